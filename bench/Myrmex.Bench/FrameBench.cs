@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Diagnostics;
+using Myrmex.Engine;
+using Myrmex.Engine.Objects;
+using Myrmex.Engine.Timing;
+
+namespace Myrmex.Bench;
+
+/// <summary>Cost of one headless frame as the number of busy objects grows.</summary>
+public static class FrameBench
+{
+    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    {
+        var (oneK, _) = Measure(1_000);
+        var (tenK, alloc) = Measure(10_000);
+        yield return ("frame-1k-us", oneK, "us");
+        yield return ("frame-10k-us", tenK, "us");
+        yield return ("frame-10k-vs-1k-ratio", tenK / oneK, "x");
+        yield return ("frame-alloc-bytes", alloc, "bytes/frame");
+    }
+
+    private static (double MedianMicros, double AllocPerFrame) Measure(int objects)
+    {
+        using var world = new World(seed: 1);
+        for (int i = 0; i < objects; i++) world.CreateObject($"busy {i}").AddComponent<Busy>();
+        for (int i = 0; i < 120; i++) world.Step(1f / 60f);
+
+        const int frames = 600;
+        var samples = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(1f / 60f);
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(samples);
+        return (samples[frames / 2], (double)allocated / frames);
+    }
+
+    private sealed class Busy : Behaviour
+    {
+        private readonly WaitSeconds _pause = Wait.Seconds(0.25f);
+        public int Ticks;
+
+        protected override void OnFirstFrame() => StartRoutine(Loop());
+
+        protected override void OnFrame() => Ticks++;
+
+        private IEnumerator Loop()
+        {
+            while (true) yield return _pause;
+        }
+    }
+}

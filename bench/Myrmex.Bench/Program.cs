@@ -1,0 +1,32 @@
+using Myrmex.Bench;
+
+// Prints one `name: value unit` line per figure. Arguments name the figures to print (none: all);
+// `--list` names them. Figures of one source are measured together, so a ratio and its parts come
+// from the same run.
+var sources = new (string[] Names, Func<IEnumerable<(string Name, double Value, string Unit)>> Run)[]
+{
+    (["frame-1k-us", "frame-10k-us", "frame-10k-vs-1k-ratio", "frame-alloc-bytes"], FrameBench.Run),
+};
+
+if (args.Contains("--list"))
+{
+    foreach (var s in sources) foreach (var n in s.Names) Console.WriteLine(n);
+    return 0;
+}
+
+var wanted = new HashSet<string>(args.Where(a => !a.StartsWith("--")));
+var unknown = wanted.Where(w => !sources.Any(s => s.Names.Contains(w))).ToList();
+if (unknown.Count > 0)
+{
+    Console.Error.WriteLine($"unknown figure(s): {string.Join(", ", unknown)} (try --list)");
+    return 2;
+}
+
+foreach (var source in sources)
+{
+    if (wanted.Count > 0 && !source.Names.Any(wanted.Contains)) continue;
+    foreach (var (name, value, unit) in source.Run())
+        if (wanted.Count == 0 || wanted.Contains(name))
+            Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
+}
+return 0;

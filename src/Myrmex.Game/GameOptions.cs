@@ -1,0 +1,23 @@
+namespace Myrmex.Game;
+
+/// <summary>How a game session starts: where its files live and which scene comes first.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The persistent data folder (preferences, save file, analytics log, ad settings).</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Build index to start at; null starts at the loader as a player would.</summary>
+    public int? StartScene { get; init; }
+
+    /// <summary>Starts the art gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
+    /// <summary>Seed of the world's random source; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True when no window shows the game (tests, benchmarks, --headless).</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Where one-line notices go (the desktop also shows them on screen).</summary>
+    public Action<string> Log { get; init; } = Console.Error.WriteLine;
+}
