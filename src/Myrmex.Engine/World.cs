@@ -1,4 +1,5 @@
 using System.Numerics;
+using Myrmex.Engine.Audio;
 using Myrmex.Engine.Input;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
@@ -57,6 +58,18 @@ public sealed class World : IDisposable
 
     /// <summary>The interface canvases and their pointer handling.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>Sound requests and the global pause.</summary>
+    public AudioSystem Audio => AudioSystem.For(this);
+
+    /// <summary>Messages for the player.</summary>
+    public NoticeBoard Notices { get; } = new();
+
+    /// <summary>Posts a notice for the player, stamped with the world's real time.</summary>
+    public void Notify(string message) => Notices.Post(message, Time.RealTime);
+
+    /// <summary>Host-provided services (stores, SDK stand-ins), looked up by interface.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

@@ -22,8 +22,14 @@ public sealed class Camera : Component
     /// <summary>Background colour the host clears to.</summary>
     public Rgba Background { get; set; } = new(40, 30, 24);
 
-    /// <summary>Viewport size in pixels, set by the host (tests keep the default).</summary>
-    public Vector2 Viewport { get; set; } = new(1920, 1080);
+    private Vector2? _viewport;
+
+    /// <summary>Viewport size in pixels: the world's screen size unless set explicitly.</summary>
+    public Vector2 Viewport
+    {
+        get => _viewport ?? (_owner != null ? World.Input.ScreenSize : new Vector2(1920, 1080));
+        set => _viewport = value;
+    }
 
     /// <summary>Width over height of the viewport.</summary>
     public float Aspect => Viewport.Y <= 0 ? 1f : Viewport.X / Viewport.Y;

@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace Myrmex.Engine.Navigation;
+
+/// <summary>
+/// A search tree rooted at one goal cell, shared by every agent heading there. It is grown by an
+/// any-angle Dijkstra search (Lazy Theta*): each cell's parent is the furthest cell toward the goal
+/// that is in plain sight of it, usually an obstacle corner, so agents walk straight legs that bend
+/// only at obstacles. The search grows on demand: a query settles cells only until the asking cell is
+/// reached, and later queries resume the same search, so one goal costs one search however many
+/// agents ask.
+/// </summary>
+public sealed class FlowField
+{
+    // A cell's state starts at 0: not reached yet.
+    private const byte Open = 1;
+    private const byte Settled = 2;
+
+    private readonly float[] _cost;
+    private readonly int[] _parent;
+    private readonly byte[] _state;
+    private NavHeap? _frontier;
+
+    internal FlowField(NavGrid grid, int goalCell)
+    {
+        Grid = grid;
+        GoalCell = goalCell;
+        Island = grid.Island[goalCell];
+        Goal = grid.CellCentre(goalCell);
+        int n = grid.CellCount;
+        _cost = new float[n];
+        _parent = new int[n];
+        _state = new byte[n];
+        _parent[goalCell] = goalCell;
+        _state[goalCell] = Open;
+        _frontier = new NavHeap(256);
+        _frontier.Push(goalCell, 0f);
+    }
+
+    /// <summary>The island the goal lies on; only positions on it have a route.</summary>
+    public int Island { get; }
+
+    /// <summary>Centre of the goal cell on its floor.</summary>
+    public Vector3 Goal { get; }
+
+    /// <summary>True once the search has covered the whole island.</summary>
+    public bool IsComplete => _frontier is null;
+
+    internal NavGrid Grid { get; }
+
+    internal int GoalCell { get; }
+
+    /// <summary>
+    /// The next point to walk straight to from <paramref name="position"/> toward the goal: the
+    /// furthest point of the route in plain sight. False when the position is not on the goal's island.
+    /// </summary>
+    public bool TryGetWaypoint(Vector3 position, out Vector3 waypoint)
+    {
+        if (!Grid.TryGetCell(position.X, position.Z, out int cell) || !EnsureSettled(cell))
+        {
+            waypoint = position;
+            return false;
+        }
+
+        waypoint = Steer(cell, position, Goal, out _);
+        return true;
+    }
+
+    /// <summary>
+    /// Unit direction on the XZ plane from the centre of the position's cell toward its next waypoint
+    /// (zero in the goal cell). False when the position is not on the goal's island.
+    /// </summary>
+    public bool TryGetDirection(Vector3 position, out Vector3 direction)
+    {
+        direction = Vector3.Zero;
+        if (!Grid.TryGetCell(position.X, position.Z, out int cell) || !EnsureSettled(cell))
+        {
+            return false;
+        }
+
+        if (cell != GoalCell)
+        {
+            var d = Grid.CellCentre(_parent[cell]) - Grid.CellCentre(cell);
+            direction = Vector3.Normalize(new Vector3(d.X, 0f, d.Z));
+        }
+
+        return true;
+    }
+
+    /// <summary>Length of the route from <paramref name="position"/> to the goal cell's centre, or +∞ off the goal's island.</summary>
+    public float GetDistance(Vector3 position)
+    {
+        if (!Grid.TryGetCell(position.X, position.Z, out int cell) || !EnsureSettled(cell))
+        {
+            return float.PositiveInfinity;
+        }
+
+        int parent = _parent[cell];
+        return NavMap.DistanceXZ(position, Grid.CellCentre(parent)) + _cost[parent] * Grid.CellSize;
+    }
+
+    /// <summary>
+    /// Steering target for an agent at <paramref name="position"/> inside <paramref name="cell"/>: the
+    /// cell's parent when the agent itself sees it, else the centre of its own cell, from where the
+    /// parent is in sight. <paramref name="targetCell"/> is -1 when the target is <paramref name="goalPoint"/>.
+    /// </summary>
+    internal Vector3 Steer(int cell, Vector3 position, Vector3 goalPoint, out int targetCell)
+    {
+        if (cell == GoalCell || !EnsureSettled(cell))
+        {
+            targetCell = -1;
+            return goalPoint;
+        }
+
+        int parent = _parent[cell];
+        if (parent == GoalCell)
+        {
+            if (Grid.Trace(position.X, position.Z, goalPoint.X, goalPoint.Z, out _))
+            {
+                targetCell = -1;
+                return goalPoint;
+            }
+        }
+        else
+        {
+            var corner = Grid.CellCentre(parent);
+            if (Grid.Trace(position.X, position.Z, corner.X, corner.Z, out _))
+            {
+                targetCell = parent;
+                return corner;
+            }
+        }
+
+        targetCell = cell;
+        return Grid.CellCentre(cell);
+    }
+
+    /// <summary>The next cell of the tree from a settled cell: a cell in plain sight of it, or the cell itself for the goal.</summary>
+    internal int ParentOf(int cell) => _parent[cell];
+
+    /// <summary>Route length from the centre of a settled cell to the goal cell's centre.</summary>
+    internal float CostOf(int cell) => _cost[cell] * Grid.CellSize;
+
+    /// <summary>Resumes the search until <paramref name="cell"/> is settled; false if it never will be (another island).</summary>
+    internal bool EnsureSettled(int cell)
+    {
+        if (_state[cell] == Settled)
+        {
+            return true;
+        }
+
+        if (_frontier is null || Grid.Island[cell] != Island)
+        {
+            return false;
+        }
+
+        NavHeap heap = _frontier;
+        int[] island = Grid.Island;
+        int[] offsets = Grid.Offsets;
+        int width = Grid.Width;
+        while (heap.Count > 0)
+        {
+            int c = heap.Pop(out _);
+            if (_state[c] == Settled)
+            {
+                continue;
+            }
+
+            // Lazy Theta*: the parent was assumed visible when c was reached; check it now, once, and
+            // fall back to the best settled neighbour when it is not.
+            int parent = _parent[c];
+            if (parent != c && !Grid.CellsSee(c, parent))
+            {
+                float best = float.PositiveInfinity;
+                for (int d = 0; d < 8; d++)
+                {
+                    int m = c + offsets[d];
+                    if (_state[m] == Settled && Grid.CanStep(c, d) && _cost[m] + NavGrid.DirCost[d] < best)
+                    {
+                        best = _cost[m] + NavGrid.DirCost[d];
+                        parent = m;
+                    }
+                }
+
+                _parent[c] = parent;
+                _cost[c] = best;
+            }
+
+            _state[c] = Settled;
+            int px = parent % width, pz = parent / width;
+            float pc = _cost[parent];
+            for (int d = 0; d < 8; d++)
+            {
+                int n = c + offsets[d];
+                if (island[n] == NavGrid.Blocked || _state[n] == Settled)
+                {
+                    continue;
+                }
+
+                if (d >= 4 && (island[c + offsets[NavGrid.DiagSideX[d]]] == NavGrid.Blocked || island[c + offsets[NavGrid.DiagSideZ[d]]] == NavGrid.Blocked))
+                {
+                    continue;
+                }
+
+                int dx = n % width - px, dz = n / width - pz;
+                float cost = pc + MathF.Sqrt(dx * dx + dz * dz);
+                if (_state[n] == Open && cost >= _cost[n])
+                {
+                    continue;
+                }
+
+                _state[n] = Open;
+                _cost[n] = cost;
+                _parent[n] = parent;
+                heap.Push(n, cost);
+            }
+
+            if (c == cell)
+            {
+                return true;
+            }
+        }
+
+        // The whole island is settled: the frontier is no longer needed.
+        _frontier = null;
+        return _state[cell] == Settled;
+    }
+}
