@@ -6,6 +6,11 @@ using Myrmex.Bench;
 var sources = new (string[] Names, Func<IEnumerable<(string Name, double Value, string Unit)>> Run)[]
 {
     (["frame-1k-us", "frame-10k-us", "frame-10k-vs-1k-ratio", "frame-alloc-bytes"], FrameBench.Run),
+    (["prefs-p99-on-us", "prefs-p99-off-us", "prefs-p99-on-vs-off-ratio"], PrefsBench.Run),
+    (["physics-step-1k-us", "physics-step-10k-us", "physics-10k-vs-1k-ratio"], PhysicsBench.Run),
+    (["astar-1000-ms", "astar-1000-searched", "flowfield-full-ms", "steer-10k-step-us", "steer-10k-alloc-bytes"], NavBench.Run),
+    (["nrbf-encode-us", "json-encode-us", "nrbf-encode-vs-json-ratio", "nrbf-decode-us", "json-decode-us",
+      "nrbf-decode-vs-json-ratio", "nrbf-decoder-only-us", "nrbf-file-bytes", "json-file-bytes"], SaveFileBench.Run),
 };
 
 if (args.Contains("--list"))
