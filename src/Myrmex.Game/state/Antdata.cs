@@ -4,7 +4,6 @@ namespace Myrmex.Game.State;
 /// The saved record of one ant: its job state, where it was and which waypoint of its route it was
 /// heading for. The field order is the member order of the record in the save file.
 /// </summary>
-[Serializable]
 public sealed class Antdata
 {
     /// <summary>Job state of the ant (0 idle, 1–4 colony jobs, 6–8 enemy workers, 11 and 12 soldiers).</summary>

@@ -22,7 +22,7 @@ public static class SaveFileFormat
     /// a null record or position is written as a null object.
     /// </summary>
     /// <exception cref="ArgumentNullException">The table is null.</exception>
-    /// <exception cref="ArgumentException">A key is null.</exception>
+    /// <exception cref="ArgumentException">A key is null or repeated.</exception>
     public static byte[] Encode(IReadOnlyList<KeyValuePair<string, Antdata>> table) => NrbfTableWriter.Write(table);
 
     /// <summary>

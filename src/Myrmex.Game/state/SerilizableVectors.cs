@@ -4,7 +4,6 @@ namespace Myrmex.Game.State;
 /// A world position as it is kept in the save file: three single-precision floats, because the
 /// save file stores plain data and must not depend on any engine vector type.
 /// </summary>
-[Serializable]
 public sealed class SerilizableVectors
 {
     /// <summary>X coordinate of the position.</summary>

@@ -28,7 +28,7 @@ internal static class DictionaryBuckets
             return 0;
         }
         int buckets = GetPrime(0);
-        while (count > buckets)
+        while (count > buckets && buckets < MaxPrimeArrayLength)
         {
             // Growth happens when an addition finds the dictionary full, i.e. at `buckets` entries.
             int doubled = 2 * buckets;

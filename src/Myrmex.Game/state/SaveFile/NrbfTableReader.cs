@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Runtime.Serialization;
 
 namespace Myrmex.Game.State.SaveFile;
 
@@ -50,9 +51,19 @@ internal static class NrbfTableReader
         // The typed DecodeClassRecord helper throws an undocumented cast exception on another root.
         if (root is not ClassRecord table)
         {
-            return SaveFileDecodeResult.Corrupt($"the root is a {root.RecordType} record, not the table");
+            return SaveFileDecodeResult.Corrupt($"the root is not the table but a record of type {root.RecordType}");
         }
-        return ReadTable(table, bytes.Length);
+        try
+        {
+            return ReadTable(table, bytes.Length);
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or SerializationException or InvalidOperationException)
+        {
+            // References are resolved only when a member is read, so a dangling one surfaces
+            // here. Members are read without asking for them first, too: one lookup instead of
+            // two per member is a good part of the mapping cost of a large table.
+            return SaveFileDecodeResult.Corrupt($"a record lacks a member or refers to none: {ex.Message}");
+        }
     }
 
     private static SaveFileDecodeResult ReadTable(ClassRecord table, int fileBytes)
@@ -101,98 +112,80 @@ internal static class NrbfTableReader
         int skipped = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
-            if (pairs[i] is not ClassRecord pair)
+            SerializationRecord? element = pairs[i];
+            if (element is null)
             {
-                if (pairs[i] is null)
-                {
-                    skipped++;
-                    continue;
-                }
-                return SaveFileDecodeResult.Corrupt($"pair {i} is a {pairs[i]!.RecordType} record");
+                skipped++;
+                continue;
             }
-            if (!pair.HasMember(SaveFileNames.Key) || !pair.HasMember(SaveFileNames.Value))
+            if (element is not ClassRecord pair)
             {
-                return SaveFileDecodeResult.Corrupt($"pair {i} lacks \"key\" or \"value\"");
+                return SaveFileDecodeResult.Corrupt($"pair {i} is not an object but a record of type {element.RecordType}");
             }
             object? key = pair.GetRawValue(SaveFileNames.Key);
-            if (key is not (string or null))
-            {
-                return SaveFileDecodeResult.Corrupt($"the key of pair {i} is not text");
-            }
             object? value = pair.GetRawValue(SaveFileNames.Value);
-            if (value is not (ClassRecord or null))
+            if (key is not (string or null) || value is not (ClassRecord or null))
             {
-                return SaveFileDecodeResult.Corrupt($"the value of pair {i} is not an object");
+                return SaveFileDecodeResult.Corrupt($"pair {i} does not hold a text key and an object value");
             }
             if (value is null)
             {
                 skipped++;
                 continue;
             }
-            var outcome = ReadAnt((ClassRecord)value, out Antdata? ant);
-            if (outcome == AntOutcome.WrongShape)
+            Antdata? ant = ReadAnt((ClassRecord)value, out bool wrongShape);
+            if (wrongShape)
             {
-                return SaveFileDecodeResult.Corrupt($"the ant record of pair {i} has missing or mistyped members");
+                return SaveFileDecodeResult.Corrupt($"the ant record of pair {i} has mistyped members");
             }
-            if (outcome == AntOutcome.Unusable || key is not string id || !keys.Add(id))
+            if (ant is null || key is not string id || !keys.Add(id))
             {
                 skipped++;
                 continue;
             }
-            records.Add(new KeyValuePair<string, Antdata>(id, ant!));
+            records.Add(new KeyValuePair<string, Antdata>(id, ant));
         }
         return SaveFileDecodeResult.Decoded(records, skipped);
     }
 
-    private enum AntOutcome
+    // Null with wrongShape false: a well-formed record that cannot be a live ant, to be skipped.
+    private static Antdata? ReadAnt(ClassRecord record, out bool wrongShape)
     {
-        Usable,
-        Unusable,
-        WrongShape,
-    }
-
-    private static AntOutcome ReadAnt(ClassRecord record, out Antdata? ant)
-    {
-        ant = null;
-        if (!record.HasMember(SaveFileNames.State) || !record.HasMember(SaveFileNames.Position)
-            || !record.HasMember(SaveFileNames.Id) || !record.HasMember(SaveFileNames.WaypointIndex))
-        {
-            return AntOutcome.WrongShape;
-        }
+        wrongShape = true;
         if (record.GetRawValue(SaveFileNames.State) is not int state
             || record.GetRawValue(SaveFileNames.WaypointIndex) is not int waypointIndex)
         {
-            return AntOutcome.WrongShape;
+            return null;
         }
         object? id = record.GetRawValue(SaveFileNames.Id);
         if (id is not (string or null))
         {
-            return AntOutcome.WrongShape;
+            return null;
         }
         object? position = record.GetRawValue(SaveFileNames.Position);
         if (position is null)
         {
-            return AntOutcome.Unusable;
+            wrongShape = false;
+            return null;
         }
         if (position is not ClassRecord vector
-            || !vector.HasMember(SaveFileNames.XPos) || !vector.HasMember(SaveFileNames.YPos) || !vector.HasMember(SaveFileNames.ZPos)
             || vector.GetRawValue(SaveFileNames.XPos) is not float x
             || vector.GetRawValue(SaveFileNames.YPos) is not float y
             || vector.GetRawValue(SaveFileNames.ZPos) is not float z)
         {
-            return AntOutcome.WrongShape;
+            return null;
         }
+        wrongShape = false;
         if (!SaveFileFormat.IsKnownState(state) || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z))
         {
-            return AntOutcome.Unusable;
+            return null;
         }
-        ant = new Antdata
+        return new Antdata
         {
             state = state,
             position = new SerilizableVectors(x, y, z),
             _id = (string?)id,
             waypointIndex = waypointIndex,
         };
-        return AntOutcome.Usable;
     }
 }

@@ -4,9 +4,9 @@ using System.Text;
 namespace Myrmex.Game.State.SaveFile;
 
 /// <summary>
-/// Writes the ant table as the MS-NRBF stream that a binary object serialiser produces for a
-/// string-keyed dictionary of <see cref="Antdata"/>: same records, same order, same object ids.
-/// Matching the ids keeps our files interchangeable with files of the original layout.
+/// Writes the ant table as the MS-NRBF stream that the .NET binary object serialiser produces for
+/// a string-keyed dictionary of <see cref="Antdata"/>: same records, same order, same object ids,
+/// so a file written by that serialiser and one written here read back the same way.
 /// </summary>
 /// <remarks>
 /// Object ids follow the serialiser's counter: every id request takes the next number, the
@@ -307,12 +307,19 @@ internal static class NrbfTableWriter
             + s_arrayHead.Length + 4 + s_arrayTail.Length + 1;
         bool antdataWritten = false;
         bool vectorsWritten = false;
+        // A map already has unique keys; anything else is checked, because a dictionary can never
+        // have written a repeated key and a reader would drop the second record.
+        HashSet<string>? seen = table is IReadOnlyDictionary<string, Antdata> ? null : new(count, StringComparer.Ordinal);
         for (int i = 0; i < count; i++)
         {
             var (key, ant) = table[i];
             if (key is null)
             {
                 throw new ArgumentException($"The record at {i} has no key; the table is keyed by ant id.", nameof(table));
+            }
+            if (seen is not null && !seen.Add(key))
+            {
+                throw new ArgumentException($"The key \"{key}\" appears twice; the table is a map.", nameof(table));
             }
             size += i == 0 ? s_libraryAndFirstPair.Length : ClassWithIdSize;
             size += 1 + 4 + StringSize(key);
