@@ -14,6 +14,7 @@ public sealed class Rigidbody : Component
     private Vector3 _force;
     private float _mass = 1f;
     private bool _useGravity;
+    private float _drag;
     internal int _index = -1;
 
     /// <summary>World-space velocity in units per second.</summary>
@@ -31,6 +32,16 @@ public sealed class Rigidbody : Component
     {
         get => _useGravity;
         set { _useGravity = value; if (value) Enlist(); }
+    }
+
+    /// <summary>
+    /// Linear drag per second: the velocity shrinks by the factor 1 / (1 + drag × step) each step, so a
+    /// body pushed by repeated velocity changes settles at a top speed and coasts to a stop.
+    /// </summary>
+    public float Drag
+    {
+        get => _drag;
+        set => _drag = float.IsFinite(value) && value > 0 ? value : 0f;
     }
 
     /// <summary>Mass for <see cref="AddForce"/>; at least a tiny positive value.</summary>
@@ -75,6 +86,11 @@ public sealed class Rigidbody : Component
         {
             _velocity += _force / _mass * dt;
             _force = Vector3.Zero;
+        }
+        if (_drag > 0f)
+        {
+            _velocity /= 1f + _drag * dt;
+            if (_velocity.LengthSquared() < 1e-8f) _velocity = Vector3.Zero;
         }
         if (_velocity == Vector3.Zero) return;
         var t = Owner.Transform;
