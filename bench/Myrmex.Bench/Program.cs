@@ -9,6 +9,7 @@ var sources = new (string[] Names, Func<IEnumerable<(string Name, double Value, 
     (["prefs-p99-on-us", "prefs-p99-off-us", "prefs-p99-on-vs-off-ratio"], PrefsBench.Run),
     (["physics-step-1k-us", "physics-step-10k-us", "physics-10k-vs-1k-ratio"], PhysicsBench.Run),
     (["astar-1000-ms", "astar-1000-searched", "flowfield-full-ms", "steer-10k-step-us", "steer-10k-alloc-bytes"], NavBench.Run),
+    (["savecounts-idle-us"], StateBench.Run),
     (["nrbf-encode-us", "json-encode-us", "nrbf-encode-vs-json-ratio", "nrbf-decode-us", "json-decode-us",
       "nrbf-decode-vs-json-ratio", "nrbf-decoder-only-us", "nrbf-file-bytes", "json-file-bytes"], SaveFileBench.Run),
 };

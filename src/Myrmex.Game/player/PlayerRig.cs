@@ -140,7 +140,8 @@ public static class PlayerRig
         body.IsTrigger = true;
         body.Radius = 0.6f;
         body.Center = new Vector3(0f, 0.4f, 0f);
-        ant.AddComponent<Rigidbody>();
+        // Drag keeps the drag pad's repeated pushes at a walking pace and lets the ant coast to a stop.
+        ant.AddComponent(new Rigidbody { Drag = 8f });
 
         agent = ant.AddComponent<NavAgent>();
         // A tapped point is a one-off goal: a search of its own, not a shared waypoint field.

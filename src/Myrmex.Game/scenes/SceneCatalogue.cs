@@ -1,4 +1,3 @@
-using Myrmex.Engine;
 using Myrmex.Engine.Scenes;
 
 namespace Myrmex.Game;
@@ -21,11 +20,9 @@ public static class SceneCatalogue
     /// <summary>Builders in build-index order.</summary>
     public static readonly IReadOnlyList<SceneBuilder> BuildList = new SceneBuilder[]
     {
-        EmptyScene,
-        EmptyScene,
-        EmptyScene,
+        LoaderScene.Build,
+        TutorialScene.Build,
+        ColonyScene.Build,
         GalleryScene.Build,
     };
-
-    private static void EmptyScene(World world) { }
 }

@@ -178,6 +178,7 @@ public sealed class JoystickTests
         var pad = scene.Named(PlayerRig.DragPadName).GetComponent<DragPad>()!;
         var knob = scene.Named(PlayerRig.KnobName).GetComponent<UiImage>()!;
         var body = scene.Ant.GetComponent<Engine.Physics.Rigidbody>()!;
+        body.Drag = 0f; // without drag each push shows exactly in the velocity
         var centre = scene.World.Ui.GetScreenRect(pad).Centre;
         float diagonal = 150f / MathF.Sqrt(2f);
 

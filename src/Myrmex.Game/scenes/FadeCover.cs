@@ -1,0 +1,39 @@
+using Myrmex.Engine.Objects;
+using Myrmex.Engine.Ui;
+
+namespace Myrmex.Game;
+
+/// <summary>
+/// Fades a full-screen cover out over the time it is shown, so a scene opens softly instead of
+/// jumping from black. Whoever shows the cover also hides it; this only sets its transparency.
+/// </summary>
+public sealed class FadeCover : Behaviour
+{
+    /// <summary>Time from opaque to clear, in game seconds.</summary>
+    public float Seconds = 1.4f;
+
+    private UiPanel? _panel;
+    private float _shown;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        _panel ??= GetComponent<UiPanel>();
+        _shown = 0f;
+        Apply();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        _shown += World.Time.DeltaTime;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (_panel == null) return;
+        float left = Seconds > 0f ? 1f - Math.Clamp(_shown / Seconds, 0f, 1f) : 0f;
+        _panel.Colour = _panel.Colour.WithAlpha((byte)(255 * left));
+    }
+}

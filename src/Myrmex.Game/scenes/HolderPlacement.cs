@@ -1,0 +1,96 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Engine.Navigation;
+using Myrmex.Engine.Objects;
+using Myrmex.Engine.Rendering;
+using Myrmex.Game.Colony;
+using Myrmex.Game.Enemies;
+using Myrmex.Game.State;
+
+namespace Myrmex.Game;
+
+/// <summary>
+/// Puts the save-data holder into a scene, with the four ant templates and the spawn point it
+/// re-creates saved ants from. The holder survives every scene load, so the templates and the point
+/// hang under it and survive with it; the templates sit under an inactive object, which keeps them
+/// out of the game while their copies come out active.
+/// </summary>
+public static class HolderPlacement
+{
+    /// <summary>Name of the holder's object.</summary>
+    public const string HolderName = "Antdataholder";
+
+    /// <summary>Where re-created colony ants are first put: the heart of the home nest.</summary>
+    public static readonly Vector3 NestSpawnPoint = new(0f, 0f, -4f);
+
+    /// <summary>Colour of the colony's ants.</summary>
+    public static readonly Rgba ColonyAntColour = new(58, 40, 30);
+
+    /// <summary>Colour of the rival colony's ants.</summary>
+    public static readonly Rgba RivalAntColour = new(150, 52, 36);
+
+    /// <summary>
+    /// The holder in use, placing one (from the current scene on, for good) when there is none yet.
+    /// Call it before anything whose creation needs the holder, such as the colony's counters.
+    /// </summary>
+    public static Antdataholder Ensure(World world)
+    {
+        if (Antdataholder.Instance is { IsDestroyed: false } live && ReferenceEquals(live.Owner.World, world)) return live;
+
+        var root = world.CreateObject(HolderName);
+        var pos = world.CreateObject("Pos", root.Transform);
+        pos.Transform.Position = NestSpawnPoint;
+
+        var templates = world.CreateObject("AntTemplates", root.Transform);
+        templates.SetActive(false);
+
+        return root.AddComponent(new Antdataholder
+        {
+            child1 = ColonyAnt(world, templates.Transform),
+            EnemyWorker = EnemyWorker(world, templates.Transform),
+            MyArmy = Soldier(world, templates.Transform, "MyArmy", "MyArmy", ColonyAntColour, army => army.AddComponent<MyANav>()),
+            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", "EnemiA", RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
+            Pos = pos,
+        });
+    }
+
+    // An idle ant of the colony: every job off, so it waits until the worker switcher gives it one.
+    private static SceneObject ColonyAnt(World world, Transform templates)
+    {
+        var ant = AntBody(world, templates, "child1", "Player", ShapeKind.WorkerAnt, ColonyAntColour);
+        Off(ant.AddComponent<AntWork1>());
+        Off(ant.AddComponent<AntWork2>());
+        Off(ant.AddComponent<AntWork3>());
+        Off(ant.AddComponent<AntWork4>());
+        return ant;
+    }
+
+    // An enemy worker: re-creation switches on the route of its saved state.
+    private static SceneObject EnemyWorker(World world, Transform templates)
+    {
+        var ant = AntBody(world, templates, "EnemyWorker", "EnemiA", ShapeKind.WorkerAnt, RivalAntColour);
+        Off(ant.AddComponent<EnemyWork1>());
+        Off(ant.AddComponent<EnemyWork2>());
+        Off(ant.AddComponent<EnemyWork5>());
+        return ant;
+    }
+
+    private static SceneObject Soldier(World world, Transform templates, string name, string tag, Rgba colour, Action<SceneObject> addPatrol)
+    {
+        var ant = AntBody(world, templates, name, tag, ShapeKind.Soldier, colour);
+        addPatrol(ant);
+        return ant;
+    }
+
+    private static SceneObject AntBody(World world, Transform templates, string name, string tag, ShapeKind kind, Rgba colour)
+    {
+        var ant = ScenePieces.Model(world, name, kind, Vector3.Zero, colour, parent: templates);
+        ant.Tag = tag;
+        // Copies of a template are new ants: they take their state from their spawner on their first frame.
+        ant.AddComponent(new Ant { isLoaded = false });
+        ant.AddComponent<NavAgent>();
+        return ant;
+    }
+
+    private static void Off(Behaviour behaviour) => behaviour.Enabled = false;
+}

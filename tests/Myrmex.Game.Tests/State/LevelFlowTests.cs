@@ -1,0 +1,83 @@
+using Myrmex.Engine.Sdk;
+using Myrmex.Game.State;
+using Myrmex.Game.Tests.Harness;
+
+namespace Myrmex.Game.Tests.State;
+
+[Collection("Game")]
+public class LevelFlowTests
+{
+    [Theory]
+    [InlineData(null, SceneCatalogue.Tutorial)]
+    [InlineData(0, SceneCatalogue.Tutorial)]
+    [InlineData(1, SceneCatalogue.Colony)]
+    // A shorter tutorial's ordinal, or a damaged number, must not land the player in the art gallery.
+    [InlineData(2, SceneCatalogue.Colony)]
+    [InlineData(-5, SceneCatalogue.Tutorial)]
+    public void Loader_GoesToTheSceneAfterTheStoredLevel(int? levelNumber, int expected)
+    {
+        using var game = GameHarness.Start(prepareDataFolder: dir =>
+        {
+            if (levelNumber is int n) GameHarness.WritePrefs(dir, p => p.SetInt("levelNumber", n));
+        });
+        Assert.Equal(SceneCatalogue.Loader, game.World.Scenes.ActiveBuildIndex);
+
+        game.Step();
+
+        Assert.Equal(expected, game.World.Scenes.ActiveBuildIndex);
+        Assert.True(game.World.Services.Get<IAnalytics>().IsInitialized);
+    }
+
+    [Fact]
+    public void NewPlayer_GoesLoaderTutorialColony_WithOneHolderThroughout()
+    {
+        using var game = GameHarness.Start();
+        var holder = game.Holder;
+        game.Step();
+        Assert.Equal(SceneCatalogue.Tutorial, game.World.Scenes.ActiveBuildIndex);
+
+        game.Press("ContinueButton");
+        game.Step();
+
+        Assert.Equal(SceneCatalogue.Colony, game.World.Scenes.ActiveBuildIndex);
+        Assert.Same(holder, Antdataholder.Instance);
+        Assert.False(holder.IsDestroyed);
+        Assert.Single(game.World.AllObjects(), o => o.GetComponent<Antdataholder>() != null);
+        Assert.Equal(1, game.ReadPrefsFromDisk().GetInt("levelNumber"));
+
+        // The next start goes straight from the loader to the colony.
+        game.Restart();
+        game.Step();
+        Assert.Equal(SceneCatalogue.Colony, game.World.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void Colony_StartedDirectly_PlacesItsOwnHolderThatSurvivesReentry()
+    {
+        using var game = GameHarness.Start(SceneCatalogue.Colony);
+        var holder = game.Holder;
+        Assert.Equal(HolderPlacement.HolderName, holder.Name);
+        Assert.NotNull(holder.child1);
+        Assert.NotNull(holder.Pos);
+
+        game.LoadScene(SceneCatalogue.Loader);
+        game.Step();
+        Assert.Equal(SceneCatalogue.Tutorial, game.World.Scenes.ActiveBuildIndex);
+        game.LoadScene(SceneCatalogue.Colony);
+
+        Assert.Same(holder, Antdataholder.Instance);
+        Assert.Single(game.World.AllObjects(), o => o.GetComponent<Antdataholder>() != null);
+        Assert.NotNull(holder.child1);
+    }
+
+    [Fact]
+    public void QuitButton_AsksTheHostToQuit()
+    {
+        using var game = GameHarness.Start(SceneCatalogue.Colony);
+        game.Step();
+
+        game.Press("QuitButton");
+
+        Assert.True(game.Session.QuitRequested);
+    }
+}
