@@ -1,0 +1,102 @@
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// One mesh kind on the GPU with two instance streams (opaque and see-through, so the second upload
+/// of a frame never waits on the first draw). Each stream is a vertex array that reads the shared
+/// vertices and indices plus its own per-instance buffer.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private readonly uint _vertexBuffer;
+    private readonly uint _indexBuffer;
+    private readonly Stream[] _streams = new Stream[2];
+
+    private sealed class Stream
+    {
+        public uint VertexArray;
+        public uint InstanceBuffer;
+        public int Capacity;
+    }
+
+    public GpuMesh(MeshData data)
+    {
+        IndexCount = data.Indices.Length;
+        TriangleCount = data.TriangleCount;
+        // Loading an index buffer binds it to whatever vertex array is bound; make sure that is none.
+        Rlgl.DisableVertexArray();
+        fixed (float* v = data.Vertices) _vertexBuffer = Rlgl.LoadVertexBuffer(v, data.Vertices.Length * sizeof(float), false);
+        fixed (ushort* i = data.Indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, data.Indices.Length * sizeof(ushort), false);
+        for (int s = 0; s < _streams.Length; s++)
+        {
+            var stream = new Stream { VertexArray = Rlgl.LoadVertexArray() };
+            Rlgl.EnableVertexArray(stream.VertexArray);
+            Rlgl.EnableVertexBuffer(_vertexBuffer);
+            Rlgl.SetVertexAttribute(LitShader.PositionLocation, 3, GlFloat, false, MeshData.FloatsPerVertex * sizeof(float), 0);
+            Rlgl.EnableVertexAttribute(LitShader.PositionLocation);
+            Rlgl.SetVertexAttribute(LitShader.NormalLocation, 3, GlFloat, false, MeshData.FloatsPerVertex * sizeof(float), 3 * sizeof(float));
+            Rlgl.EnableVertexAttribute(LitShader.NormalLocation);
+            Rlgl.EnableVertexBufferElement(_indexBuffer);
+            AllocateInstances(stream, 256);
+            Rlgl.DisableVertexArray();
+            _streams[s] = stream;
+        }
+    }
+
+    public int IndexCount { get; }
+
+    public int TriangleCount { get; }
+
+    /// <summary>Uploads <paramref name="instances"/> and draws them all in one call (stream 0 opaque, 1 see-through).</summary>
+    public void Draw(int stream, ReadOnlySpan<InstanceData> instances)
+    {
+        if (instances.IsEmpty) return;
+        var s = _streams[stream];
+        Rlgl.EnableVertexArray(s.VertexArray);
+        if (instances.Length > s.Capacity)
+        {
+            Rlgl.UnloadVertexBuffer(s.InstanceBuffer);
+            AllocateInstances(s, Math.Max(instances.Length, s.Capacity * 2));
+        }
+        fixed (InstanceData* p = instances)
+            Rlgl.UpdateVertexBuffer(s.InstanceBuffer, p, instances.Length * InstanceData.Stride, 0);
+        Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, instances.Length);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Makes the stream's instance buffer and wires its attributes (the vertex array must be bound).</summary>
+    private static void AllocateInstances(Stream s, int capacity)
+    {
+        s.Capacity = capacity;
+        s.InstanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * InstanceData.Stride, true);
+        for (int k = 0; k < 4; k++)
+        {
+            uint location = (uint)(LitShader.InstanceMatrixLocation + k);
+            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, InstanceData.Stride, k * 16);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+        Rlgl.SetVertexAttribute(LitShader.InstanceColourLocation, 4, GlUnsignedByte, true, InstanceData.Stride, 64);
+        Rlgl.EnableVertexAttribute(LitShader.InstanceColourLocation);
+        Rlgl.SetVertexAttributeDivisor(LitShader.InstanceColourLocation, 1);
+        Rlgl.SetVertexAttribute(LitShader.InstanceExtrasLocation, 4, GlUnsignedByte, true, InstanceData.Stride, 68);
+        Rlgl.EnableVertexAttribute(LitShader.InstanceExtrasLocation);
+        Rlgl.SetVertexAttributeDivisor(LitShader.InstanceExtrasLocation, 1);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _streams)
+        {
+            if (s == null) continue;
+            Rlgl.UnloadVertexBuffer(s.InstanceBuffer);
+            Rlgl.UnloadVertexArray(s.VertexArray);
+        }
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// A drawable model in three levels of detail (near, middle distance, far), its bounding sphere in
+/// model space for culling, and the colours it has when the shape leaves them at their defaults.
+/// </summary>
+internal sealed class ModelDefinition
+{
+    public required ModelPart[] Near { get; init; }
+
+    public required ModelPart[] Mid { get; init; }
+
+    public required ModelPart[] Far { get; init; }
+
+    public Vector3 BoundCentre { get; init; }
+
+    public float BoundRadius { get; init; }
+
+    /// <summary>Main colour when the shape's colour is plain white.</summary>
+    public Rgba DefaultMain { get; init; } = Rgba.White;
+
+    /// <summary>Accent colour when the shape's accent is clear.</summary>
+    public Rgba DefaultAccent { get; init; } = Rgba.White;
+
+    /// <summary>Whether a plain white shape means "use the model's own colours" (composite models) or white.</summary>
+    public bool WhiteMeansDefault { get; init; }
+
+    /// <summary>
+    /// Whether a tinted model with no accent of its own takes a lighter shade of its tint as the
+    /// accent (an ant's stripes), rather than the model's default accent (a mushroom's cream spots).
+    /// </summary>
+    public bool AccentFollowsMain { get; init; } = true;
+
+    /// <summary>Painted with the ground pattern (planes).</summary>
+    public bool Ground { get; init; }
+
+    public ModelPart[] Parts(int lod) => lod == 0 ? Near : lod == 1 ? Mid : Far;
+}

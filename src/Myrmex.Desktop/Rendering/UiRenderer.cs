@@ -1,0 +1,229 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Engine.Ui;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// Draws the interface over the world in the order the engine lays it out: rounded panels with a
+/// soft shadow, buttons with a raised, a pressed and a disabled look, sliders, progress bars, the
+/// joystick, icons and text (wrapped to its box, with a faint shadow under light text).
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly List<UiDrawItem> _items = new();
+    private readonly FontSet _fonts = new();
+    private readonly IconPainter _icons;
+
+    public UiRenderer() => _icons = new IconPainter(_fonts);
+
+    public FontSet Fonts => _fonts;
+
+    public void Draw(World world)
+    {
+        world.Ui.CollectVisible(_items);
+        foreach (var item in _items)
+        {
+            var r = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
+            float s = item.Scale;
+            switch (item.Element)
+            {
+                case UiPanel panel: DrawPanel(panel, r, s); break;
+                case UiButton button: DrawButton(button, r, s); break;
+                case UiLabel label: DrawLabel(label.Text, label.FontSize * s, C(label.Colour), label.Alignment, r, s); break;
+                case UiImage image: DrawImage(image, r); break;
+                case UiSlider slider: DrawSlider(slider, r, s); break;
+                case UiProgressBar bar: DrawProgress(bar, r, s); break;
+                case Joystick stick: DrawJoystick(stick, r, s); break;
+                case DragPad pad when pad.Colour.A > 0: Raylib.DrawRectangleRec(r, C(pad.Colour)); break;
+            }
+        }
+        DrawNotice(world);
+    }
+
+    /// <summary>How long the newest notice (a save file that could not be read, say) stays on screen.</summary>
+    public const double NoticeSeconds = 6;
+
+    /// <summary>The newest notice for a few seconds, in a dark box at the bottom of the screen, fading out at the end.</summary>
+    private void DrawNotice(World world)
+    {
+        var text = world.Notices.Latest;
+        double age = world.Time.RealTime - world.Notices.PostedAt;
+        if (text == null || age < 0 || age > NoticeSeconds) return;
+        float alpha = (float)Math.Clamp(NoticeSeconds - age, 0, 1);
+        var screen = world.Input.ScreenSize;
+        float s = screen.Y / 1080f;
+        float size = 30f * s;
+        float maxWidth = MathF.Min(screen.X * 0.8f, 1100f * s);
+        var lines = _fonts.Wrap(text, size, maxWidth);
+        float width = lines.Max(l => _fonts.Measure(l, size).X) + 48f * s;
+        float height = lines.Length * size * 1.15f + 32f * s;
+        var box = new Rectangle((screen.X - width) / 2f, screen.Y - height - 60f * s, width, height);
+        RoundRect(box, 18f * s, new Color(28, 20, 16, (int)(225 * alpha)));
+        DrawLabel(text, size, new Color(250, 236, 210, (int)(255 * alpha)), TextAlign.Centre, Inset(box, 24f * s), s, shadow: false);
+    }
+
+    private static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static Color Shade(Color c, float f) =>
+        new((byte)Math.Clamp(c.R * f, 0, 255), (byte)Math.Clamp(c.G * f, 0, 255), (byte)Math.Clamp(c.B * f, 0, 255), c.A);
+
+    private static Color Fade(Color c, float f) => c with { A = (byte)(c.A * f) };
+
+    /// <summary>A control that cannot react keeps its layout but loses its colour, like a greyed-out button.</summary>
+    private static Color Disabled(Color c)
+    {
+        float grey = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        byte Mix(byte v) => (byte)Math.Clamp(v * 0.25f + (grey * 0.55f + 150 * 0.45f) * 0.75f, 0, 255);
+        return new Color(Mix(c.R), Mix(c.G), Mix(c.B), (byte)(c.A * 0.85f));
+    }
+
+    private static void RoundRect(Rectangle r, float radius, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
+        float limit = MathF.Min(r.Width, r.Height) / 2f;
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(r, c);
+        else Raylib.DrawRectangleRounded(r, Math.Clamp(MathF.Min(radius, limit) / limit, 0f, 1f), 8, c);
+    }
+
+    private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
+
+    private static Rectangle Inset(Rectangle r, float d) => new(r.X + d, r.Y + d, r.Width - 2 * d, r.Height - 2 * d);
+
+    private void DrawPanel(UiPanel panel, Rectangle r, float s)
+    {
+        var colour = C(panel.Colour);
+        float radius = panel.CornerRadius * s;
+        if (radius > 0 && colour.A >= 160) RoundRect(Offset(r, 0, 5 * s), radius, new Color(0, 0, 0, colour.A / 5));
+        RoundRect(r, radius, colour);
+    }
+
+    private void DrawButton(UiButton button, Rectangle r, float s)
+    {
+        bool disabled = !button.Interactable;
+        bool pressed = button.IsPressed && !disabled;
+        var face = C(button.Colour);
+        if (disabled) face = Disabled(face);
+        float radius = button.CornerRadius * s;
+        float depth = MathF.Max(2f, 5f * s);
+
+        // Raised: a soft shadow and a darker rim under the face; pressed: the face sinks onto the rim.
+        var top = new Rectangle(r.X, r.Y, r.Width, r.Height - depth);
+        if (!pressed) RoundRect(Offset(r, 0, depth * 0.8f), radius, new Color(0, 0, 0, face.A / 4));
+        RoundRect(Offset(top, 0, depth), radius, Shade(face, 0.7f));
+        var faceRect = pressed ? Offset(top, 0, depth * 0.8f) : top;
+        RoundRect(faceRect, radius, pressed ? Shade(face, 0.9f) : face);
+        if (!pressed && !disabled)
+            RoundRect(new Rectangle(faceRect.X + radius * 0.5f, faceRect.Y + 2 * s, faceRect.Width - radius, faceRect.Height * 0.38f),
+                radius * 0.6f, new Color(255, 255, 255, 34));
+
+        var text = C(button.TextColour);
+        if (disabled) text = Fade(Disabled(text), 0.7f);
+        var iconTint = disabled ? new Color(200, 196, 190, 170) : Color.White;
+        bool hasText = !string.IsNullOrEmpty(button.Text);
+        bool hasIcon = IconPainter.IsKnown(button.Icon);
+        if (hasIcon && !hasText)
+        {
+            float size = MathF.Min(faceRect.Width, faceRect.Height) * 0.78f;
+            _icons.Draw(button.Icon, Centred(faceRect, size, size), iconTint);
+            return;
+        }
+        var textRect = faceRect;
+        if (hasIcon)
+        {
+            float size = faceRect.Height * 0.72f;
+            var iconRect = new Rectangle(faceRect.X + faceRect.Height * 0.18f, faceRect.Y + (faceRect.Height - size) / 2f, size, size);
+            _icons.Draw(button.Icon, iconRect, iconTint);
+            float used = iconRect.X + size - faceRect.X;
+            textRect = new Rectangle(faceRect.X + used, faceRect.Y, faceRect.Width - used, faceRect.Height);
+        }
+        if (hasText) DrawLabel(button.Text!, button.FontSize * s, text, TextAlign.Centre, textRect, s, shadow: false);
+    }
+
+    private static Rectangle Centred(Rectangle r, float w, float h) => new(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
+
+    private void DrawImage(UiImage image, Rectangle r)
+    {
+        if (_icons.Draw(image.Icon, r, C(image.Colour))) return;
+        Raylib.DrawRectangleRec(r, C(image.Colour));
+    }
+
+    private void DrawLabel(string text, float size, Color colour, TextAlign align, Rectangle r, float s, bool shadow = true)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f || colour.A == 0) return;
+        var lines = _fonts.Wrap(text, size, MathF.Max(r.Width, size));
+        float lineHeight = size * 1.15f;
+        float blockHeight = lineHeight * (lines.Length - 1) + size;
+        float y = align switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => r.Y,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => r.Y + r.Height - blockHeight,
+            _ => r.Y + (r.Height - blockHeight) / 2f,
+        };
+        // Light text over a busy world reads better with a faint dark copy underneath.
+        bool light = 0.3f * colour.R + 0.59f * colour.G + 0.11f * colour.B > 150;
+        var shadowColour = new Color(0, 0, 0, colour.A / 3);
+        float shadowOffset = MathF.Max(1f, 2f * s);
+        foreach (var line in lines)
+        {
+            float width = _fonts.Measure(line, size).X;
+            float x = align switch
+            {
+                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => r.X,
+                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2f,
+            };
+            if (shadow && light) _fonts.Draw(line, new Vector2(x, y + shadowOffset), size, shadowColour);
+            _fonts.Draw(line, new Vector2(x, y), size, colour);
+            y += lineHeight;
+        }
+    }
+
+    private void DrawSlider(UiSlider slider, Rectangle r, float s)
+    {
+        bool disabled = !slider.Interactable;
+        Color Look(Rgba c) => disabled ? Disabled(C(c)) : C(c);
+        float trackHeight = MathF.Max(4f, r.Height * 0.34f);
+        float knob = MathF.Max(trackHeight, r.Height * 0.46f);
+        var track = new Rectangle(r.X, r.Y + (r.Height - trackHeight) / 2f, r.Width, trackHeight);
+        RoundRect(Offset(track, 0, 2 * s), trackHeight / 2f, new Color(0, 0, 0, 50));
+        RoundRect(track, trackHeight / 2f, Look(slider.TrackColour));
+        float t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        float x = r.X + t * r.Width;
+        if (t > 0) RoundRect(new Rectangle(track.X, track.Y, MathF.Max(trackHeight, x - track.X), trackHeight), trackHeight / 2f, Look(slider.FillColour));
+        var centre = new Vector2(x, r.Y + r.Height / 2f);
+        Raylib.DrawCircleV(centre + new Vector2(0, 2 * s), knob, new Color(0, 0, 0, 60));
+        Raylib.DrawCircleV(centre, knob, Shade(Look(slider.HandleColour), slider.IsHeld ? 0.85f : 0.75f));
+        Raylib.DrawCircleV(centre, knob * 0.8f, Look(slider.HandleColour));
+    }
+
+    private static void DrawProgress(UiProgressBar bar, Rectangle r, float s)
+    {
+        float radius = bar.CornerRadius * s;
+        RoundRect(r, radius, C(bar.BackgroundColour));
+        if (bar.Fill <= 0f) return;
+        var inner = Inset(r, MathF.Min(2f * s, r.Height * 0.12f));
+        var fill = new Rectangle(inner.X, inner.Y, inner.Width * bar.Fill, inner.Height);
+        float fillRadius = MathF.Min(MathF.Max(0, radius - 2 * s), fill.Width / 2f);
+        RoundRect(fill, fillRadius, C(bar.FillColour));
+        RoundRect(new Rectangle(fill.X + fillRadius * 0.5f, fill.Y + fill.Height * 0.12f, MathF.Max(0, fill.Width - fillRadius), fill.Height * 0.3f),
+            fillRadius * 0.5f, new Color(255, 255, 255, 46));
+    }
+
+    private static void DrawJoystick(Joystick stick, Rectangle r, float s)
+    {
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        float radius = MathF.Min(r.Width, r.Height) / 2f;
+        var ring = C(stick.Colour);
+        Raylib.DrawCircleV(centre, radius, ring);
+        Raylib.DrawRing(centre, radius * 0.92f, radius, 0, 360, 48, Fade(Color.White, ring.A / 255f * 0.9f));
+        var knobCentre = centre + stick.KnobOffset * s;
+        var knob = C(stick.KnobColour);
+        Raylib.DrawCircleV(knobCentre + new Vector2(0, 3 * s), radius * 0.42f, new Color(0, 0, 0, knob.A / 4));
+        Raylib.DrawCircleV(knobCentre, radius * 0.42f, knob);
+        Raylib.DrawCircleV(knobCentre - new Vector2(radius * 0.1f, radius * 0.12f), radius * 0.16f, new Color(255, 255, 255, knob.A / 3));
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}
