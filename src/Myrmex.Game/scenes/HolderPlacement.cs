@@ -84,7 +84,8 @@ public static class HolderPlacement
 
     private static SceneObject AntBody(World world, Transform templates, string name, string tag, ShapeKind kind, Rgba colour)
     {
-        var ant = ScenePieces.Model(world, name, kind, Vector3.Zero, colour, parent: templates);
+        // Colony ants read a little smaller than the player's own.
+        var ant = ScenePieces.Model(world, name, kind, Vector3.Zero, colour, new Vector3(2f), parent: templates);
         ant.Tag = tag;
         // Copies of a template are new ants: they take their state from their spawner on their first frame.
         ant.AddComponent(new Ant { isLoaded = false });

@@ -1,0 +1,16 @@
+using Myrmex.Engine.Objects;
+
+namespace Myrmex.Game.Enemies;
+
+/// <summary>The spawner of the enemy's soldiers; hands a new soldier its state.</summary>
+public sealed class EnemyArmy : Behaviour
+{
+    /// <summary>The first spawner to start.</summary>
+    public static EnemyArmy? Instance;
+
+    /// <summary>Raised when a soldier has just been spawned; the new ant takes <see cref="state"/> and lowers it.</summary>
+    public bool isArmy;
+
+    /// <summary>The state handed to the new soldier (12).</summary>
+    public int state;
+}
