@@ -24,6 +24,9 @@ public static class PlayerRig
     /// <summary>Name of the ant's model, which carries the animation controller.</summary>
     public const string ModelName = "AntModel";
 
+    /// <summary>Scale of the player's ant model.</summary>
+    public const float PlayerModelScale = 2.4f;
+
     /// <summary>Name of the effect played when the spider touches the ant.</summary>
     public const string HitEffectName = "SpiderHitEffect";
 
@@ -154,6 +157,9 @@ public static class PlayerRig
         model = world.CreateObject(ModelName, ant.Transform);
         model.AddComponent<Shape>().Kind = ShapeKind.WorkerAnt;
         model.GetComponent<Shape>()!.Colour = new Rgba(196, 74, 40);
+        // The models are about one unit long; the player's ant is drawn larger so it reads at the
+        // follow camera's height.
+        model.Transform.LocalScale = new Vector3(PlayerModelScale);
         animator = model.AddComponent<Animator>();
 
         var hit = world.CreateObject(HitEffectName, ant.Transform);
