@@ -65,6 +65,7 @@ public static class ColonyScene
             AlmondLabel = counters.almondCount,
         });
         ForagingRig.WireCounters(counters, foraging);
+        BuildAutoNavButton(hud, map);
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
@@ -72,17 +73,31 @@ public static class ColonyScene
         return new Parts(map, counters, ant, foraging);
     }
 
+    // Offered while the player is out of the nest after the first task; the gates show and hide it.
+    // What it does (carry the ant home for a video) comes with the auto-navigation offer.
+    private static void BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
+    {
+        var button = ScenePieces.Button(hud.Transform, AutoNavButtonName, "Home", new Vector2(1f, 1f), new Vector2(-48f, -220f), new Vector2(200f, 90f));
+        button.Icon = "home";
+        button.Owner.SetActive(false);
+        map.NestGate.autoNavButton = button.Owner;
+        map.OuterGate.autoNavButton = button.Owner;
+    }
+
+    /// <summary>Name of the auto-navigation button on the HUD.</summary>
+    public const string AutoNavButtonName = "AutoNavButton";
+
     // The spider stays away during the first task; its egg is the target of task 13.
     private static void BuildQueenAndSpider(World world, ColonyMapObjects map, TotalCountLoads counters)
     {
-        var queen = ScenePieces.Model(world, "Queen", ShapeKind.Queen, map.QueenSpot.Position, new Rgba(92, 56, 36), new Vector3(1.6f, 1.6f, 1.6f));
+        var queen = ScenePieces.Model(world, "Queen", ShapeKind.Queen, map.QueenSpot.Position, new Rgba(92, 56, 36), new Vector3(6f));
         queen.Transform.Rotation = map.QueenSpot.Transform.Rotation;
         queen.Tag = "Queen";
 
-        counters.Spiderjii = ScenePieces.Model(world, "Spiderjii", ShapeKind.Spider, map.SpiderHome.Position, new Rgba(40, 34, 38), new Vector3(2f, 2f, 2f), yawDegrees: 220f);
+        counters.Spiderjii = ScenePieces.Model(world, "Spiderjii", ShapeKind.Spider, map.SpiderHome.Position, new Rgba(40, 34, 38), new Vector3(7f), yawDegrees: 220f);
         counters.Spiderjii.Tag = "Spider";
 
-        var egg = ScenePieces.Model(world, "spiderEgg", ShapeKind.Egg, map.SpiderEggSpot.Position, new Rgba(236, 230, 214), new Vector3(1.5f, 1.5f, 1.5f));
+        var egg = ScenePieces.Model(world, "spiderEgg", ShapeKind.Egg, map.SpiderEggSpot.Position, new Rgba(236, 230, 214), new Vector3(3f));
         egg.SetActive(false);
         counters.spiderEgg = egg;
     }

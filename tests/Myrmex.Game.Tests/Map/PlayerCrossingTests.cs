@@ -1,0 +1,61 @@
+using System.Numerics;
+using Myrmex.Engine.Navigation;
+using Myrmex.Engine.Objects;
+using Myrmex.Game.Enemies;
+using Myrmex.Game.Player;
+using Myrmex.Game.Tests.Harness;
+
+namespace Myrmex.Game.Tests.Map;
+
+/// <summary>The player's ant walked by taps, as a player would, through the real colony's gates.</summary>
+[Collection("Game")]
+public sealed class PlayerCrossingTests
+{
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void Player_WalksOutOfTheNestAndBack_FlippingBothParities(int task, bool autoNavOffered)
+    {
+        using var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir => GameHarness.WritePrefs(dir, p =>
+        {
+            p.SetInt("isJoy", 0); // tap-to-move
+            p.SetInt("task", task);
+        }));
+        h.StepSeconds(1.6f);
+        var ant = h.Object(PlayerRig.AntName);
+        var nestGate = h.Object("NestGate").GetComponent<WorldExchange>()!;
+        var outerGate = h.Object("OuterGate").GetComponent<WorldExchange>()!;
+        var start = ant.Position;
+
+        WalkThrough(h, ant, nestGate.Owner);
+        Assert.True(Vector3.Distance(ant.Position, start) > 350f, "the ant is in the outer world");
+        Assert.Equal((1, 1), (WorldExchange.count, WorldExchange.whichWorld));
+        Assert.Equal(3f, MyJoystick.moveSpeed);
+        Assert.Equal(autoNavOffered, nestGate.autoNavButton?.ActiveSelf ?? false);
+
+        WalkThrough(h, ant, outerGate.Owner);
+        Assert.True(Vector3.Distance(ant.Position, start) < 350f, "the ant is home again");
+        Assert.Equal((2, 2), (WorldExchange.count, WorldExchange.whichWorld));
+        Assert.False(outerGate.autoNavButton?.ActiveSelf ?? false);
+    }
+
+    /// <summary>Taps the ground leg by leg along the navigation path to a gate until the gate moves the ant.</summary>
+    private static void WalkThrough(GameHarness h, SceneObject ant, SceneObject gate)
+    {
+        int before = WorldExchange.whichWorld;
+        var agent = ant.GetComponent<NavAgent>()!;
+        for (int leg = 0; leg < 40 && WorldExchange.whichWorld == before; leg++)
+        {
+            var path = h.World.Navigation.Map!.FindPath(ant.Position, gate.Position);
+            var next = path.Count > 1 ? path[1] : gate.Position;
+            // A short tap ahead keeps the point on screen and on the path's straight leg.
+            var step = next - ant.Position;
+            if (step.Length() > 8f) next = ant.Position + Vector3.Normalize(step) * 8f;
+            h.TapWorld(next);
+            h.StepUntil(() => WorldExchange.whichWorld != before || agent.RemainingDistance <= agent.StoppingDistance + 0.05f,
+                5f, $"leg {leg} toward {next}");
+        }
+        Assert.NotEqual(before, WorldExchange.whichWorld);
+        h.Step(2);
+    }
+}
