@@ -34,6 +34,9 @@ public sealed class GamePreview
             game.WalkTo(game.Map.MushroomDropZone.Position);
             game.Press(ForagingNames.DropButton);
             game.StepSeconds(3.4f);
+            window.Shoot(game.World, "mushroom-store-offer");
+            game.Press(ForagingNames.MushroomAds + "Close");
+            game.StepSeconds(0.6f);
             window.Shoot(game.World, "mushroom-store");
 
             game.Warp(game.Map.EnemyStore.Position + new Vector3(-8f, 0f, 0f));
