@@ -58,10 +58,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             ui = new UiRenderer();
             sound = new SoundPlayer();
             session = GameSession.Start(game, new DesktopInputSource(RaylibDevices.Sample));
-            FocusChanged += focused =>
-            {
-                if (!focused) session.OnFocusLost();
-            };
+            FocusChanged += session.OnFocusChanged;
             return Loop(session, renderer, ui, sound, screenshot);
         }
         finally

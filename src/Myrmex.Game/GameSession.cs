@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Engine.Input;
+using Myrmex.Engine.Sdk;
 using Myrmex.Engine.Storage;
 using Myrmex.Game.State;
 
@@ -67,6 +68,17 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Runs one frame.</summary>
     public void Step(float frameSeconds) => World.Step(frameSeconds);
+
+    /// <summary>
+    /// The window lost or regained focus (minimising counts as a loss). The game goes hidden or
+    /// shown through the social service, as a phone app does when it goes to the background, and a
+    /// loss writes what is pending now.
+    /// </summary>
+    public void OnFocusChanged(bool focused)
+    {
+        World.Services.Find<LocalSocial>()?.ReportVisibility(focused);
+        if (!focused) OnFocusLost();
+    }
 
     /// <summary>The window lost focus or was minimised: write what is pending now.</summary>
     public void OnFocusLost()
