@@ -20,6 +20,14 @@ public abstract class Collider : Behaviour
     internal WorldShape _shape;
     internal SpatialHash? _grid;
     internal GridPlacement _placement = GridPlacement.None;
+    internal PlacementWindow _placementWindow = PlacementWindow.Never;
+    internal CellLinks _cells;
+    // A solid body's cells in the trigger grid, valid while the grid's layout is _triggerLayout.
+    internal QueryCells _triggerCells;
+    internal long _triggerLayout = -1;
+    internal CellWindow _triggerWindowX, _triggerWindowZ;
+    // The owner's transform never changes, and the step reads it for every volume.
+    internal Transform? _transform;
     internal Vector3 _posePosition;
     internal Quaternion _poseRotation;
     internal Vector3 _poseScale;
@@ -29,7 +37,7 @@ public abstract class Collider : Behaviour
     internal Component? _body;
     internal SceneObject? _bodyRoot;
     internal bool _bodyStale = true;
-    internal List<Collider>? _partners;
+    internal PartnerList _partners;
 
     /// <summary>A trigger reports contacts and is skipped by ray casts unless they ask for triggers.</summary>
     public bool IsTrigger
@@ -105,25 +113,39 @@ public abstract class Collider : Behaviour
         _index = -1;
         _grid = null;
         _placement = GridPlacement.None;
+        _placementWindow = PlacementWindow.Never;
+        _cells = default;
+        _triggerCells = default;
+        _triggerLayout = -1;
+        _transform = null;
         _syncedShapeVersion = -1;
         _stamp = 0;
         _body = null;
         _bodyRoot = null;
         _bodyStale = true;
         // The template keeps its own list; the copy must not share it.
-        _partners = null;
+        _partners = default;
     }
 
     /// <summary>Brings the cached world shape up to date; false when nothing changed since the last call.</summary>
     internal bool SyncShape()
     {
-        WorldPose(Owner.Transform, out var p, out var r, out var s);
+        var t = _transform ??= Owner.Transform;
+        Vector3 p, s;
+        Quaternion r;
+        if (t.Parent == null)
+        {
+            p = t.LocalPosition;
+            r = t.LocalRotation;
+            s = t.LocalScale;
+        }
+        else WorldPose(t, out p, out r, out s);
         if (_syncedShapeVersion == _shapeVersion && p == _posePosition && r == _poseRotation && s == _poseScale) return false;
         _posePosition = p;
         _poseRotation = r;
         _poseScale = s;
         _syncedShapeVersion = _shapeVersion;
-        _shape = BuildShape(p, r, s);
+        StoreShape(p, r, s);
         return true;
     }
 
@@ -135,6 +157,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>The world shape for an object at position <paramref name="p"/>, rotation <paramref name="r"/> and lossy scale <paramref name="s"/>.</summary>
     internal abstract WorldShape BuildShape(Vector3 p, Quaternion r, Vector3 s);
+
+    /// <summary>Sets the cached world shape to <see cref="BuildShape"/>'s; a shape may override it to write in place.</summary>
+    internal virtual void StoreShape(Vector3 p, Quaternion r, Vector3 s) => _shape = BuildShape(p, r, s);
 
     /// <summary>World position of the volume's centre.</summary>
     internal Vector3 WorldCenter(Vector3 p, Quaternion r, Vector3 s) => p + Vector3.Transform(_center * s, r);

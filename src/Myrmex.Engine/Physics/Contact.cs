@@ -3,7 +3,7 @@ namespace Myrmex.Engine.Physics;
 /// <summary>
 /// A touching pair: the body's volume that found it and the other volume. The heard flags record
 /// which side has been told about the enter, so a contact cut short mid-dispatch only sends a leave
-/// to a side that heard the enter.
+/// to a side that heard the enter. <see cref="Seen"/> is the last step that found the pair touching.
 /// </summary>
 internal struct Contact
 {
@@ -12,6 +12,7 @@ internal struct Contact
     public PairKey Key;
     public bool OtherHeard;
     public bool BodyHeard;
+    public long Seen;
 
     public Contact(Collider body, Collider other, PairKey key)
     {
@@ -19,5 +20,6 @@ internal struct Contact
         Other = other;
         Key = key;
         OtherHeard = BodyHeard = false;
+        Seen = 0;
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Myrmex.Engine.Physics;
 
@@ -9,14 +11,25 @@ internal static class Intersection
     // and their cross product is nearly zero.
     private const float ParallelEpsilon = 1e-6f;
 
-    public static bool BoundsOverlap(in WorldShape a, in WorldShape b) =>
-        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X &&
-        a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
-        a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
-
-    public static bool Overlaps(in WorldShape a, in WorldShape b)
+    /// <summary>
+    /// Whether the boxes around two shapes overlap or touch (never when a bound is NaN). All six
+    /// comparisons at once, with one branch: most pairs tested are rejected here, in no set pattern.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool BoundsOverlap(in WorldShape a, in WorldShape b)
     {
-        if (!BoundsOverlap(a, b)) return false;
+        var below = Vector128.LessThanOrEqual(a.Min.AsVector128(), b.Max.AsVector128());
+        var above = Vector128.GreaterThanOrEqual(a.Max.AsVector128(), b.Min.AsVector128());
+        return ((below & above).ExtractMostSignificantBits() & 0b111) == 0b111;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Overlaps(in WorldShape a, in WorldShape b) => BoundsOverlap(a, b) && ShapesOverlap(a, b);
+
+    /// <summary>The exact test, for shapes whose bounds overlap (out of line: the bounds settle most pairs).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static bool ShapesOverlap(in WorldShape a, in WorldShape b)
+    {
         if (a.IsSphere)
             return b.IsSphere ? SphereSphere(a.Center, a.Radius, b.Center, b.Radius) : SphereBox(a.Center, a.Radius, b);
         return b.IsSphere ? SphereBox(b.Center, b.Radius, a) : BoxBox(a, b);

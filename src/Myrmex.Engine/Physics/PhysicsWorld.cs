@@ -37,15 +37,19 @@ public sealed class PhysicsWorld
     // of solid ants never tests its members against each other.
     private readonly SpatialHash _triggers = new();
     private readonly SpatialHash _solids = new();
-    private readonly List<Collider> _bodyColliders = new();
-    private readonly List<Collider> _contactCandidates = new();
-    private readonly List<Collider> _queryCandidates = new();
+    private readonly ColliderList _bodyColliders = new(64);
+    private readonly ColliderList _contactCandidates = new();
+    private readonly ColliderList _queryCandidates = new();
+    // Pairs touching this step that were not in contact before, in the order they were found.
     private readonly List<Contact> _found = new();
-    private readonly HashSet<PairKey> _foundKeys = new();
+    // New pairs of two bodies found this step, so the second body's finding of the same pair is skipped.
+    private readonly HashSet<PairKey> _foundBodyPairs = new();
     private readonly Dictionary<PairKey, Contact> _contacts = new();
     private readonly List<PendingTrigger> _pending = new();
+    private readonly ColliderArrayPool _partnerArrays = new();
     private int _nextId;
     private long _stamp;
+    private long _stepNumber;
 
     internal PhysicsWorld(World world) => _world = world;
 
@@ -154,9 +158,6 @@ public sealed class PhysicsWorld
     {
         if (c._index >= 0) return;
         c._id = ++_nextId;
-        // Made here rather than at the first contact, so a body meeting its first zone mid-game
-        // does not allocate inside a physics step.
-        c._partners ??= new List<Collider>(4);
         c._index = _colliders.Count;
         _colliders.Add(c);
         c._bodyStale = true;
@@ -175,8 +176,8 @@ public sealed class PhysicsWorld
         _colliders.RemoveAt(last);
         c._index = -1;
 
-        var partners = c._partners;
-        if (partners == null || partners.Count == 0) return;
+        ref var partners = ref c._partners;
+        if (partners.Count == 0) return;
         // Take every contact out first, then report: a leave handler may switch off more volumes,
         // and each of those must find the contact table already without this one's pairs.
         int n = partners.Count;
@@ -186,10 +187,10 @@ public sealed class PhysicsWorld
         {
             var p = partners[i];
             if (!_contacts.Remove(PairKey.Of(c._id, p._id), out var contact)) continue;
-            p._partners?.Remove(c);
+            p._partners.Remove(c, _partnerArrays);
             ended[count++] = contact;
         }
-        partners.Clear();
+        partners.Clear(_partnerArrays);
         try
         {
             for (int i = 0; i < count; i++) SendLeave(ended[i]);
@@ -305,54 +306,139 @@ public sealed class PhysicsWorld
     private void FindContacts()
     {
         _found.Clear();
-        _foundKeys.Clear();
+        _foundBodyPairs.Clear();
+        long step = ++_stepNumber;
+        var triggers = _triggers;
         var candidates = _contactCandidates;
-        for (int i = 0; i < _bodyColliders.Count; i++)
+        var bodies = _bodyColliders;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var b = _bodyColliders[i];
+            var b = bodies[i];
+            if (!b.IsTrigger && TriggerCellsOf(b))
+            {
+                // One cell on each level: no volume can come up twice, so no candidate list is needed.
+                int levels = triggers.FilledLevelCount;
+                for (int k = 0; k < levels; k++)
+                {
+                    var cell = b._triggerCells[k];
+                    if (cell == null) continue;
+                    for (int j = 0; j < cell.Count; j++) Consider(b, cell[j], step);
+                }
+                var oversized = triggers.Oversized;
+                for (int j = 0; j < oversized.Count; j++) Consider(b, oversized[j], step);
+                continue;
+            }
             long stamp = ++_stamp;
             candidates.Clear();
-            CollectCandidates(_triggers, b._shape, stamp, candidates);
+            CollectCandidates(triggers, b._shape, stamp, candidates);
             // Only a trigger body can pair with a solid.
             if (b.IsTrigger) CollectCandidates(_solids, b._shape, stamp, candidates);
-            for (int j = 0; j < candidates.Count; j++)
-            {
-                var o = candidates[j];
-                if (o == b) continue;
-                // Volumes of one body never report each other.
-                if (o._bodyRoot != null && o._bodyRoot == b._bodyRoot) continue;
-                var key = PairKey.Of(b._id, o._id);
-                // Two bodies find their pair from both sides; the second finding is free.
-                if (o._body != null && _foundKeys.Contains(key)) continue;
-                if (!Intersection.Overlaps(b._shape, o._shape)) continue;
-                _foundKeys.Add(key);
-                _found.Add(new Contact(b, o, key));
-            }
+            for (int j = 0; j < candidates.Count; j++) Consider(b, candidates[j], step);
         }
         candidates.Clear();
+    }
+
+    /// <summary>
+    /// Brings <paramref name="b"/>'s trigger-grid cells up to date, reusing last step's lookups while it
+    /// stays in the same cells. False when its bounds cover more than one cell on some level: the
+    /// general search then collects them without repeats.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool TriggerCellsOf(Collider b)
+    {
+        ref readonly var s = ref b._shape;
+        // Cells nest (each level's cell is a block of the finer level's), so a body still inside its
+        // cell on the finest filled level is still inside its cell on every level.
+        if (b._triggerLayout == _triggers.Layout &&
+            b._triggerWindowX.Contains(s.Min.X) && b._triggerWindowX.Contains(s.Max.X) &&
+            b._triggerWindowZ.Contains(s.Min.Z) && b._triggerWindowZ.Contains(s.Max.Z))
+            return true;
+        return LookUpTriggerCells(b);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool LookUpTriggerCells(Collider b)
+    {
+        var grid = _triggers;
+        ref readonly var s = ref b._shape;
+        int levels = grid.FilledLevelCount;
+        b._triggerWindowX = b._triggerWindowZ = CellWindow.Always;
+        for (int k = 0; k < levels; k++)
+        {
+            int level = grid.FilledLevel(k);
+            float inv = SpatialHash.InverseCellSize(level);
+            if (!CellRange(s.Min.X, s.Max.X, inv, out int x0, out int x1) || !CellRange(s.Min.Z, s.Max.Z, inv, out int z0, out int z1) ||
+                x0 != x1 || z0 != z1)
+            {
+                b._triggerLayout = -1;
+                return false;
+            }
+            if (k == 0)
+            {
+                float cs = SpatialHash.CellSize(level);
+                b._triggerWindowX = CellWindow.Of(x0, cs);
+                b._triggerWindowZ = CellWindow.Of(z0, cs);
+            }
+            grid.TryGetCell(level, x0, z0, out var cell);
+            b._triggerCells[k] = cell;
+        }
+        b._triggerLayout = grid.Layout;
+        return true;
+    }
+
+    /// <summary>Records that body volume <paramref name="b"/> touches <paramref name="o"/>, if it does and may report it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Consider(Collider b, Collider o, long step)
+    {
+        // The bounds first: they turn away nearly every candidate.
+        if (!Intersection.BoundsOverlap(b._shape, o._shape)) return;
+        if (o == b) return;
+        // Volumes of one body never report each other.
+        if (o._bodyRoot != null && o._bodyRoot == b._bodyRoot) return;
+        if (!Intersection.ShapesOverlap(b._shape, o._shape)) return;
+        Touching(b, o, step);
+    }
+
+    // Kept out of line: few candidates get this far, and the hot loop stays small.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Touching(Collider b, Collider o, long step)
+    {
+        var key = PairKey.Of(b._id, o._id);
+        // A pair already in contact only needs marking; the diff then sees it as kept. Two bodies
+        // find their pair from both sides, and the second finding is free.
+        ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
+        if (!Unsafe.IsNullRef(ref contact))
+        {
+            contact.Seen = step;
+            return;
+        }
+        if (o._body != null && !_foundBodyPairs.Add(key)) return;
+        _found.Add(new Contact(b, o, key) { Seen = step });
     }
 
     private void DiffContacts()
     {
         _pending.Clear();
+        long step = _stepNumber;
         foreach (var entry in _contacts)
-            if (!_foundKeys.Contains(entry.Key)) _pending.Add(new PendingTrigger(entry.Value, false));
+            if (entry.Value.Seen != step) _pending.Add(new PendingTrigger(entry.Value, false));
         for (int i = 0; i < _pending.Count; i++)
         {
             var c = _pending[i].Contact;
             _contacts.Remove(c.Key);
-            c.Body._partners?.Remove(c.Other);
-            c.Other._partners?.Remove(c.Body);
+            c.Body._partners.Remove(c.Other, _partnerArrays);
+            c.Other._partners.Remove(c.Body, _partnerArrays);
         }
         for (int i = 0; i < _found.Count; i++)
         {
             var c = _found[i];
             if (!_contacts.TryAdd(c.Key, c)) continue;
-            (c.Body._partners ??= new List<Collider>(4)).Add(c.Other);
-            (c.Other._partners ??= new List<Collider>(4)).Add(c.Body);
+            c.Body._partners.Add(c.Other, _partnerArrays);
+            c.Other._partners.Add(c.Body, _partnerArrays);
             _pending.Add(new PendingTrigger(c, true));
         }
         _found.Clear();
+        _foundBodyPairs.Clear();
     }
 
     private void SendPending()
@@ -403,45 +489,56 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Appends every volume of <paramref name="grid"/> filed in a cell under <paramref name="s"/>'s bounds, once each.</summary>
-    private static void CollectCandidates(SpatialHash grid, in WorldShape s, long stamp, List<Collider> into)
+    private static void CollectCandidates(SpatialHash grid, in WorldShape s, long stamp, ColliderList into)
     {
         for (int level = 0; level < SpatialHash.Levels; level++)
         {
             if (grid.CountOn(level) == 0) continue;
-            float cs = SpatialHash.CellSize(level);
-            if (!CellRange(s.Min.X, s.Max.X, cs, out int x0, out int x1) || !CellRange(s.Min.Z, s.Max.Z, cs, out int z0, out int z1)) continue;
+            float inv = SpatialHash.InverseCellSize(level);
+            if (!CellRange(s.Min.X, s.Max.X, inv, out int x0, out int x1) || !CellRange(s.Min.Z, s.Max.Z, inv, out int z0, out int z1)) continue;
             long span = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
             if (span > grid.CellsOn(level))
             {
                 // A query wider than the filled part of the level: walk the cells that exist instead.
-                foreach (var cell in grid.LevelCells(level))
+                var table = grid.LevelCells(level);
+                for (int i = 0; i < table.Count; i++)
                 {
+                    var cell = table.CellAt(i);
                     int x = (int)(cell.Key >> 32), z = (int)cell.Key;
-                    if (x >= x0 && x <= x1 && z >= z0 && z <= z1) AddOnce(cell.Value, stamp, into);
+                    if (x >= x0 && x <= x1 && z >= z0 && z <= z1) AddOnce(cell, stamp, into);
                 }
                 continue;
             }
             for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                if (grid.TryGetCell(level, x, z, out var list)) AddOnce(list, stamp, into);
+                if (grid.TryGetCell(level, x, z, out var cell)) AddOnce(cell, stamp, into);
         }
-        AddOnce(grid.Oversized, stamp, into);
-    }
-
-    private static void AddOnce(List<Collider> list, long stamp, List<Collider> into)
-    {
-        for (int i = 0; i < list.Count; i++)
+        var oversized = grid.Oversized;
+        for (int i = 0; i < oversized.Count; i++)
         {
-            var c = list[i];
+            var c = oversized[i];
             if (c._stamp == stamp) continue;
             c._stamp = stamp;
             into.Add(c);
         }
     }
 
-    private static bool CellRange(float min, float max, float cs, out int c0, out int c1)
+    private static void AddOnce(GridCell cell, long stamp, ColliderList into)
     {
-        float f0 = MathF.Floor(min / cs), f1 = MathF.Floor(max / cs);
+        int n = cell.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = cell[i];
+            if (c._stamp == stamp) continue;
+            c._stamp = stamp;
+            into.Add(c);
+        }
+    }
+
+    /// <summary>The cells from <paramref name="min"/> to <paramref name="max"/> on a level whose width is one over <paramref name="inverseCellSize"/>.</summary>
+    private static bool CellRange(float min, float max, float inverseCellSize, out int c0, out int c1)
+    {
+        float f0 = MathF.Floor(min * inverseCellSize), f1 = MathF.Floor(max * inverseCellSize);
         c0 = c1 = 0;
         if (float.IsNaN(f0) || float.IsNaN(f1) || f1 < f0) return false;
         c0 = (int)Math.Clamp(f0, -CellLimit, CellLimit);
@@ -464,12 +561,12 @@ public sealed class PhysicsWorld
             float limit = all == null ? best : maxDistance;
             if (!ClipRay(ray, rmin, rmax, limit, out float t0, out float t1)) continue;
 
-            float cs = SpatialHash.CellSize(level);
-            CellRange(rmin.X, rmax.X, cs, out int rx0, out int rx1);
-            CellRange(rmin.Z, rmax.Z, cs, out int rz0, out int rz1);
+            float cs = SpatialHash.CellSize(level), inv = SpatialHash.InverseCellSize(level);
+            CellRange(rmin.X, rmax.X, inv, out int rx0, out int rx1);
+            CellRange(rmin.Z, rmax.Z, inv, out int rz0, out int rz1);
             var start = ray.GetPoint(t0);
-            CellRange(start.X, start.X, cs, out int x, out _);
-            CellRange(start.Z, start.Z, cs, out int z, out _);
+            CellRange(start.X, start.X, inv, out int x, out _);
+            CellRange(start.Z, start.Z, inv, out int z, out _);
             x = Math.Clamp(x, rx0, rx1);
             z = Math.Clamp(z, rz0, rz1);
 
@@ -485,9 +582,9 @@ public sealed class PhysicsWorld
             while (true)
             {
                 float exit = MathF.Min(MathF.Min(tMaxX, tMaxZ), t1);
-                if (grid.TryGetCell(level, x, z, out var list))
-                    for (int i = 0; i < list.Count; i++)
-                        TestRay(list[i], ray, maxDistance, mask, stamp, all, ref best, ref bestCollider, ref bestNormal);
+                if (grid.TryGetCell(level, x, z, out var cell))
+                    for (int i = 0; i < cell.Count; i++)
+                        TestRay(cell[i], ray, maxDistance, mask, stamp, all, ref best, ref bestCollider, ref bestNormal);
                 if (exit >= t1 || --guard < 0) break;
                 if (all == null && bestCollider != null && best <= exit) break;
                 if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }

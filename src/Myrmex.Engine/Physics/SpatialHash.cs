@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Myrmex.Engine.Physics;
 
@@ -7,7 +9,8 @@ namespace Myrmex.Engine.Physics;
 /// height is left out and a cell is a column. Each volume is filed on the finest level whose cells
 /// are at least as wide as the volume, so it touches at most four cells however big it is; a volume
 /// too big even for the top level goes to a short list that every query checks.
-/// Filing is incremental: a volume that stays within its cells costs nothing to update.
+/// Filing is incremental: a volume that stays within its cells costs nothing to update, and one that
+/// leaves them is unhooked through its stored slots, however crowded the cells are.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -18,20 +21,25 @@ internal sealed class SpatialHash
     private const int LevelRatio = 4;
     private const int MaxTopCellsPerAxis = 16;
     private static readonly float[] CellSizes = MakeCellSizes();
+    private static readonly float[] InverseCellSizes = MakeInverseCellSizes();
     // Cell coordinates beyond this are not representable in the key; such volumes go oversized.
     private const float MaxCellCoordinate = 1 << 30;
 
-    private readonly Dictionary<long, List<Collider>>[] _cells = new Dictionary<long, List<Collider>>[Levels];
+    private readonly CellTable[] _cells = new CellTable[Levels];
     private readonly int[] _levelCounts = new int[Levels];
     private readonly Vector3[] _regionMin = new Vector3[Levels];
     private readonly Vector3[] _regionMax = new Vector3[Levels];
     private readonly List<Collider> _oversized = new();
+    private readonly CellArrayPool _arrays = new();
+    // Levels holding at least one volume, finest first.
+    private readonly int[] _filledLevels = new int[Levels];
+    private int _filledLevelCount;
 
     public SpatialHash()
     {
         for (int i = 0; i < Levels; i++)
         {
-            _cells[i] = new Dictionary<long, List<Collider>>();
+            _cells[i] = new CellTable();
             _regionMin[i] = new Vector3(float.PositiveInfinity);
             _regionMax[i] = new Vector3(float.NegativeInfinity);
         }
@@ -39,11 +47,24 @@ internal sealed class SpatialHash
 
     public static float CellSize(int level) => CellSizes[level];
 
+    /// <summary>
+    /// One over the cell width. The widths are powers of two, so multiplying by this gives exactly
+    /// the quotient a division would, for less.
+    /// </summary>
+    public static float InverseCellSize(int level) => InverseCellSizes[level];
+
     private static float[] MakeCellSizes()
     {
         var sizes = new float[Levels];
         float size = BaseCellSize;
         for (int i = 0; i < Levels; i++, size *= LevelRatio) sizes[i] = size;
+        return sizes;
+    }
+
+    private static float[] MakeInverseCellSizes()
+    {
+        var sizes = MakeCellSizes();
+        for (int i = 0; i < Levels; i++) sizes[i] = 1f / sizes[i];
         return sizes;
     }
 
@@ -55,9 +76,21 @@ internal sealed class SpatialHash
     /// <summary>How many distinct cells a level holds (a bound on what a query can visit there).</summary>
     public int CellsOn(int level) => _cells[level].Count;
 
-    public Dictionary<long, List<Collider>> LevelCells(int level) => _cells[level];
+    public CellTable LevelCells(int level) => _cells[level];
 
     public List<Collider> Oversized => _oversized;
+
+    /// <summary>
+    /// Changes whenever a cell is made or a level fills or empties: a cell a query looked up stays
+    /// the cell at its key, and the levels worth visiting stay the same, until this moves on.
+    /// </summary>
+    public long Layout { get; private set; }
+
+    /// <summary>Number of levels holding any volume.</summary>
+    public int FilledLevelCount => _filledLevelCount;
+
+    /// <summary>The <paramref name="index"/>-th level holding any volume, finest first.</summary>
+    public int FilledLevel(int index) => _filledLevels[index];
 
     /// <summary>
     /// Bounds of everything ever filed on a level. It only grows, which keeps updates cheap and is
@@ -69,8 +102,8 @@ internal sealed class SpatialHash
         max = _regionMax[level];
     }
 
-    public bool TryGetCell(int level, int x, int z, out List<Collider> items) =>
-        _cells[level].TryGetValue(Key(x, z), out items!);
+    public bool TryGetCell(int level, int x, int z, [MaybeNullWhen(false)] out GridCell cell) =>
+        _cells[level].TryGetValue(Key(x, z), out cell);
 
     public static GridPlacement Place(in WorldShape s)
     {
@@ -78,10 +111,10 @@ internal sealed class SpatialHash
         if (!float.IsFinite(width) || !float.IsFinite(s.Min.X) || !float.IsFinite(s.Min.Z) || !float.IsFinite(s.Max.X) || !float.IsFinite(s.Max.Z))
             return new GridPlacement(Levels, 0, 0, -1, -1);
         int level = 0;
-        while (level < Levels - 1 && width > CellSize(level)) level++;
-        float cs = CellSize(level);
-        float x0 = MathF.Floor(s.Min.X / cs), z0 = MathF.Floor(s.Min.Z / cs);
-        float x1 = MathF.Floor(s.Max.X / cs), z1 = MathF.Floor(s.Max.Z / cs);
+        while (level < Levels - 1 && width > CellSizes[level]) level++;
+        float inv = InverseCellSizes[level];
+        float x0 = MathF.Floor(s.Min.X * inv), z0 = MathF.Floor(s.Min.Z * inv);
+        float x1 = MathF.Floor(s.Max.X * inv), z1 = MathF.Floor(s.Max.Z * inv);
         if (MathF.Abs(x0) > MaxCellCoordinate || MathF.Abs(z0) > MaxCellCoordinate ||
             MathF.Abs(x1) > MaxCellCoordinate || MathF.Abs(z1) > MaxCellCoordinate ||
             x1 - x0 >= MaxTopCellsPerAxis || z1 - z0 >= MaxTopCellsPerAxis)
@@ -90,7 +123,20 @@ internal sealed class SpatialHash
     }
 
     /// <summary>Files <paramref name="c"/> where its current shape belongs, moving it only if its cells changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Update(Collider c)
+    {
+        if (c._grid == this && c._placementWindow.Contains(c._shape))
+        {
+            // Still in its cells: the common case for a walking body, settled without placing it anew.
+            GrowRegion(c._placement.Level, c._shape);
+            return;
+        }
+        Refile(c);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Refile(Collider c)
     {
         var place = Place(c._shape);
         if (c._grid == this && place == c._placement)
@@ -102,28 +148,41 @@ internal sealed class SpatialHash
         Insert(c, place);
     }
 
+    /// <summary>The shapes that would be placed exactly as <paramref name="place"/>.</summary>
+    private static PlacementWindow WindowOf(GridPlacement place)
+    {
+        if (place.IsOversized) return PlacementWindow.Never;
+        int level = place.Level;
+        float cs = CellSizes[level];
+        return new PlacementWindow(
+            CellWindow.Of(place.MinX, cs), CellWindow.Of(place.MaxX, cs),
+            CellWindow.Of(place.MinZ, cs), CellWindow.Of(place.MaxZ, cs),
+            level == 0 ? float.NegativeInfinity : CellSizes[level - 1],
+            level == Levels - 1 ? float.PositiveInfinity : cs);
+    }
+
     private void Insert(Collider c, GridPlacement place)
     {
         c._grid = this;
         c._placement = place;
+        c._placementWindow = WindowOf(place);
         if (place.IsOversized)
         {
             _oversized.Add(c);
             return;
         }
         var cells = _cells[place.Level];
+        int cellCount = cells.Count;
+        int link = 0;
         for (int x = place.MinX; x <= place.MaxX; x++)
-        for (int z = place.MinZ; z <= place.MaxZ; z++)
+        for (int z = place.MinZ; z <= place.MaxZ; z++, link++)
         {
-            long key = Key(x, z);
-            if (!cells.TryGetValue(key, out var list))
-            {
-                list = new List<Collider>(8);
-                cells.Add(key, list);
-            }
-            list.Add(c);
+            var cell = cells.GetOrAdd(Key(x, z));
+            int slot = cell.Add(c, _arrays);
+            if (link < CellLinks.Length) c._cells[link] = new CellLink(cell, slot);
         }
-        _levelCounts[place.Level]++;
+        if (_levelCounts[place.Level]++ == 0) FilledLevelsChanged();
+        else if (cells.Count != cellCount) Layout++;
         GrowRegion(place.Level, c._shape);
     }
 
@@ -133,30 +192,55 @@ internal sealed class SpatialHash
         var place = c._placement;
         c._grid = null;
         c._placement = GridPlacement.None;
+        c._placementWindow = PlacementWindow.Never;
         if (place.IsOversized)
         {
             _oversized.Remove(c);
             return;
         }
         var cells = _cells[place.Level];
+        int link = 0;
         for (int x = place.MinX; x <= place.MaxX; x++)
-        for (int z = place.MinZ; z <= place.MaxZ; z++)
+        for (int z = place.MinZ; z <= place.MaxZ; z++, link++)
         {
-            // Emptied cells stay in the table: bodies pass through the same cells again and again,
-            // and keeping them means walking around never allocates.
-            if (!cells.TryGetValue(Key(x, z), out var list)) continue;
-            int i = list.IndexOf(c);
-            if (i < 0) continue;
-            int last = list.Count - 1;
-            list[i] = list[last];
-            list.RemoveAt(last);
+            // Emptied cells stay in the table (their pages go back to the pool): bodies pass through
+            // the same cells again and again, and keeping them means walking around never allocates.
+            GridCell? cell;
+            int slot;
+            if (link < CellLinks.Length)
+            {
+                ref var l = ref c._cells[link];
+                cell = l.Cell;
+                slot = l.Slot;
+                l = default;
+            }
+            else
+            {
+                if (!cells.TryGetValue(Key(x, z), out cell)) continue;
+                slot = cell.IndexOf(c);
+            }
+            if (cell == null || slot < 0) continue;
+            cell.RemoveAt(slot, _arrays);
         }
-        _levelCounts[place.Level]--;
+        if (--_levelCounts[place.Level] == 0) FilledLevelsChanged();
     }
 
+    private void FilledLevelsChanged()
+    {
+        _filledLevelCount = 0;
+        for (int level = 0; level < Levels; level++)
+            if (_levelCounts[level] > 0) _filledLevels[_filledLevelCount++] = level;
+        Layout++;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void GrowRegion(int level, in WorldShape s)
     {
-        _regionMin[level] = Vector3.Min(_regionMin[level], s.Min);
-        _regionMax[level] = Vector3.Max(_regionMax[level], s.Max);
+        ref var min = ref _regionMin[level];
+        ref var max = ref _regionMax[level];
+        // Moving bodies almost always stay inside what the level already spans.
+        if (s.Min.X >= min.X && s.Min.Y >= min.Y && s.Min.Z >= min.Z && s.Max.X <= max.X && s.Max.Y <= max.Y && s.Max.Z <= max.Z) return;
+        min = Vector3.Min(min, s.Min);
+        max = Vector3.Max(max, s.Max);
     }
 }
