@@ -22,8 +22,14 @@ public static class FrameBench
     private static (double MedianMicros, double AllocPerFrame) Measure(int objects)
     {
         using var world = new World(seed: 1);
-        for (int i = 0; i < objects; i++) world.CreateObject($"busy {i}").AddComponent<Busy>();
-        for (int i = 0; i < 120; i++) world.Step(1f / 60f);
+        // Phases spread over the quarter second, so every frame resumes about a fifteenth of the
+        // routines, as a colony of ants that started their walks at different times does.
+        for (int i = 0; i < objects; i++)
+            world.CreateObject($"busy {i}").AddComponent(new Busy { Phase = i % 15 / 60f });
+        // Warm up for wall time, not frames: the runtime promotes hot code to optimised builds
+        // only after a delay, and 1,000 objects' frames are short enough to finish before it.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 120 || warm.ElapsedMilliseconds < 500; i++) world.Step(1f / 60f);
 
         const int frames = 600;
         var samples = new double[frames];
@@ -43,6 +49,7 @@ public static class FrameBench
     {
         private readonly WaitSeconds _pause = Wait.Seconds(0.25f);
         public int Ticks;
+        public float Phase;
 
         protected override void OnFirstFrame() => StartRoutine(Loop());
 
@@ -50,6 +57,7 @@ public static class FrameBench
 
         private IEnumerator Loop()
         {
+            yield return Wait.Seconds(Phase);
             while (true) yield return _pause;
         }
     }

@@ -13,6 +13,9 @@ public sealed class Routine
     internal long _yieldStep;
     internal Func<bool>? _condition;
     internal Routine? _awaited;
+    internal long _sequence;
+    internal RoutineScheduler? _scheduler;
+    internal bool _polled; // sits in the scheduler's every-frame list
 
     internal Routine(Behaviour owner) => Owner = owner;
 
@@ -25,8 +28,10 @@ public sealed class Routine
     /// <summary>Ends the routine; it will not resume again.</summary>
     public void Stop()
     {
+        if (!IsRunning) return;
         IsRunning = false;
         _stack.Clear();
+        _scheduler?.OnEnded(this);
     }
 }
 

@@ -3,23 +3,36 @@ using Myrmex.Engine.Objects;
 
 namespace Myrmex.Engine.Timing;
 
-/// <summary>Runs the timed routines of one world.</summary>
+/// <summary>
+/// Runs the timed routines of one world. Routines waiting for game seconds sit in a heap ordered by
+/// the time they are due, so a frame only touches the routines that resume in it; the few waiting
+/// for the next frame, a condition, another routine or a physics step are looked at every frame.
+/// Whatever the kind of wait, the routines that resume in one frame do so in the order they started.
+/// </summary>
 internal sealed class RoutineScheduler
 {
     // Tolerance for float frame times that add up to a hair under the target (192 × 1/60 s).
     private const double TimeEpsilon = 1e-5;
 
+    private static readonly Comparison<Routine> BySequence = static (a, b) => a._sequence.CompareTo(b._sequence);
+
     private readonly Clock _clock;
-    private readonly List<Routine> _running = new();
+    private readonly List<Routine> _polled = new();
+    private readonly PriorityQueue<Routine, (double DueAt, long Sequence)> _timed = new();
+    private readonly List<Routine> _ready = new();
+    private readonly List<Routine> _notYet = new();
+    private long _nextSequence;
+    private int _live;
 
     public RoutineScheduler(Clock clock) => _clock = clock;
 
-    public int Count => _running.Count;
+    /// <summary>Routines still running.</summary>
+    public int Count => _live;
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(owner);
+        var r = new Routine(owner) { _sequence = _nextSequence++ };
         if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
         {
             // Like a routine on an object that is switched off: it never runs.
@@ -27,9 +40,10 @@ internal sealed class RoutineScheduler
             return r;
         }
         (owner._routines ??= new List<Routine>()).Add(r);
+        r._scheduler = this;
+        _live++;
         r._stack.Push(body);
         Advance(r);
-        if (r.IsRunning) _running.Add(r);
         return r;
     }
 
@@ -38,35 +52,57 @@ internal sealed class RoutineScheduler
     {
         long frame = _clock.FrameCount;
         double now = _clock.GameTime;
-        // Routines started inside this loop are appended and first looked at next frame.
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+
+        for (int i = 0; i < _polled.Count; i++)
         {
-            var r = _running[i];
+            var r = _polled[i];
             if (!r.IsRunning || r._yieldFrame >= frame) continue;
             bool ready = r._wait switch
             {
                 WaitState.NextFrame => true,
-                WaitState.Seconds => now + TimeEpsilon >= r._resumeAt,
                 WaitState.Until => r._condition!(),
                 WaitState.Routine => !r._awaited!.IsRunning,
                 _ => false,
             };
-            if (ready && r.IsRunning) Advance(r);
+            if (ready) _ready.Add(r);
         }
-        Compact();
+
+        while (_timed.TryPeek(out var due, out var key) && key.DueAt <= now + TimeEpsilon)
+        {
+            _timed.Dequeue();
+            // Stale entries: stopped routines, or ones that have since waited again.
+            if (!due.IsRunning || due._wait != WaitState.Seconds || due._resumeAt != key.DueAt) continue;
+            if (due._yieldFrame >= frame) _notYet.Add(due); // a zero wait still lasts until the next frame
+            else _ready.Add(due);
+        }
+        foreach (var r in _notYet) _timed.Enqueue(r, (r._resumeAt, r._sequence));
+        _notYet.Clear();
+
+        if (_ready.Count > 1) _ready.Sort(BySequence);
+        // Routines started inside this loop wait for their first look until the next frame.
+        for (int i = 0; i < _ready.Count; i++)
+        {
+            var r = _ready[i];
+            // An earlier routine of this frame may have stopped it.
+            if (r.IsRunning) Advance(r);
+        }
+        _ready.Clear();
+        CompactPolled();
     }
 
     /// <summary>Resumes routines waiting for a physics step; called after each step's trigger events.</summary>
     public void RunAfterPhysicsStep()
     {
         long step = _clock.PhysicsStepCount;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < _polled.Count; i++)
         {
-            var r = _running[i];
-            if (r.IsRunning && r._wait == WaitState.PhysicsStep && r._yieldStep < step) Advance(r);
+            var r = _polled[i];
+            if (r.IsRunning && r._wait == WaitState.PhysicsStep && r._yieldStep < step) _ready.Add(r);
         }
+        if (_ready.Count > 1) _ready.Sort(BySequence);
+        for (int i = 0; i < _ready.Count; i++)
+            if (_ready[i].IsRunning) Advance(_ready[i]);
+        _ready.Clear();
     }
 
     private void Advance(Routine r)
@@ -84,9 +120,9 @@ internal sealed class RoutineScheduler
                 // A faulty routine ends alone; the frame loop and the other routines go on.
                 r.Stop();
                 Console.Error.WriteLine($"routine of {r.Owner.GetType().Name} on '{r.Owner.Name}' failed: {e}");
-                break;
+                return;
             }
-            if (!r.IsRunning) break;
+            if (!r.IsRunning) return;
             if (!more)
             {
                 r._stack.Pop();
@@ -104,6 +140,7 @@ internal sealed class RoutineScheduler
                 case WaitSeconds s:
                     Park(r, WaitState.Seconds);
                     r._resumeAt = _clock.GameTime + s.Duration;
+                    _timed.Enqueue(r, (r._resumeAt, r._sequence));
                     return;
                 case Wait.PhysicsStepWait:
                     Park(r, WaitState.PhysicsStep);
@@ -117,7 +154,11 @@ internal sealed class RoutineScheduler
                     return;
             }
         }
-        if (r._stack.Count == 0) r.IsRunning = false;
+        if (r.IsRunning && r._stack.Count == 0)
+        {
+            r.IsRunning = false;
+            OnEnded(r);
+        }
     }
 
     private void Park(Routine r, WaitState state)
@@ -127,24 +168,42 @@ internal sealed class RoutineScheduler
         r._yieldStep = _clock.PhysicsStepCount;
         r._condition = null;
         r._awaited = null;
+        bool polled = state != WaitState.Seconds;
+        if (polled && !r._polled)
+        {
+            r._polled = true;
+            _polled.Add(r);
+        }
+        // A routine that moves to a timed wait leaves the polled list at the next squeeze.
     }
 
-    private void Compact()
+    /// <summary>Bookkeeping when a routine ends, however it ends.</summary>
+    internal void OnEnded(Routine r)
+    {
+        _live--;
+        r._scheduler = null;
+        r.Owner._routines?.Remove(r);
+    }
+
+    private void CompactPolled()
     {
         int w = 0;
-        for (int i = 0; i < _running.Count; i++)
+        for (int i = 0; i < _polled.Count; i++)
         {
-            var r = _running[i];
-            if (r.IsRunning) _running[w++] = r;
-            else r.Owner._routines?.Remove(r);
+            var r = _polled[i];
+            bool stays = r.IsRunning && r._wait != WaitState.Seconds;
+            if (stays) _polled[w++] = r;
+            else r._polled = false;
         }
-        if (w < _running.Count) _running.RemoveRange(w, _running.Count - w);
+        if (w < _polled.Count) _polled.RemoveRange(w, _polled.Count - w);
     }
 
     /// <summary>Ends every routine (the world is being torn down).</summary>
     public void Clear()
     {
-        foreach (var r in _running) r.Stop();
-        _running.Clear();
+        foreach (var r in _polled) r.Stop();
+        while (_timed.TryDequeue(out var r, out _)) r.Stop();
+        _polled.Clear();
+        _live = 0;
     }
 }

@@ -142,4 +142,36 @@ public class RoutineTests
         world.Step(0.02f);
         Assert.Equal(0, world.RoutineCount);
     }
+
+    private sealed class Logger : Behaviour
+    {
+        public readonly List<string> Log = new();
+
+        public IEnumerator After(float seconds, string name)
+        {
+            yield return Timing.Wait.Seconds(seconds);
+            Log.Add(name);
+        }
+
+        public IEnumerator NextFrames(int frames, string name)
+        {
+            for (int i = 0; i < frames; i++) yield return null;
+            Log.Add(name);
+        }
+    }
+
+    [Fact]
+    public void Routines_ResumingInOneFrameRunInTheOrderTheyStarted()
+    {
+        using var world = new World();
+        var l = world.CreateObject("l").AddComponent<Logger>();
+        l.StartRoutine(l.After(0.1f, "first"));      // due at 0.1 s, frame 6
+        l.StartRoutine(l.NextFrames(6, "second"));   // frame 6
+        l.StartRoutine(l.After(0.09f, "third"));     // due earlier, still frame 6
+        for (int i = 0; i < 5; i++) world.Step(1f / 60f);
+        Assert.Empty(l.Log);
+        world.Step(1f / 60f);
+        Assert.Equal(["first", "second", "third"], l.Log);
+        Assert.Equal(0, world.RoutineCount);
+    }
 }
