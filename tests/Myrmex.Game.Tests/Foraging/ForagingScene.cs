@@ -102,12 +102,8 @@ internal sealed class ForagingScene : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
 
-    public void StepUntil(Func<bool> condition, float maxSeconds = 20f, string? what = null)
-    {
-        int limit = (int)(maxSeconds / FrameTime);
-        for (int i = 0; i < limit && !condition(); i++) Step();
-        if (!condition()) throw new Xunit.Sdk.XunitException($"not reached within {maxSeconds} s: {what ?? "condition"}");
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds = 20f, string? what = null) =>
+        PointerScript.StepUntil(condition, () => Step(), FrameTime, maxSeconds, what);
 
     /// <summary>Whether an object of this name is active in the scene.</summary>
     public bool Shows(string name) => World.Find(name) != null;
@@ -116,32 +112,11 @@ internal sealed class ForagingScene : IDisposable
         World.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named '{name}'");
 
     /// <summary>Presses an interface element through the pointer: down, then up a frame later.</summary>
-    public void Press(string name)
-    {
-        var element = Object(name).GetComponent<UiElement>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is no interface element");
-        var at = World.Ui.GetScreenRect(element).Centre;
-        Input.SetPointer(at);
-        Input.PressPointer(at);
-        Step();
-        Input.ReleasePointer();
-        Step();
-    }
+    public void Press(string name) => PointerScript.Tap(Input, PointerScript.CentreOf(World, name), () => Step());
 
     /// <summary>Taps a ground point through the camera.</summary>
-    public void TapWorld(Vector3 point)
-    {
-        var camera = Ant.GetComponent<PlayerController>()!.cam!;
-        var s = camera.WorldToScreenPoint(point);
-        var size = World.Input.ScreenSize;
-        if (s.Z <= 0 || s.X < 0 || s.Y < 0 || s.X >= size.X || s.Y >= size.Y)
-            throw new Xunit.Sdk.XunitException($"{point} is off screen ({s})");
-        var at = new Vector2(s.X, s.Y);
-        Input.SetPointer(at);
-        Input.PressPointer(at);
-        Step();
-        Input.ReleasePointer();
-        Step();
-    }
+    public void TapWorld(Vector3 point) =>
+        PointerScript.Tap(Input, PointerScript.ScreenOf(World, Ant.GetComponent<PlayerController>()!.cam!, point), () => Step());
 
     /// <summary>Taps <paramref name="point"/> and runs until the ant stands there.</summary>
     public void WalkTo(Vector3 point, float maxSeconds = 15f)

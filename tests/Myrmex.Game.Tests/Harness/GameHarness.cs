@@ -78,39 +78,18 @@ public sealed class GameHarness : IDisposable
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void StepUntil(Func<bool> condition, float maxSeconds = 30f, string? what = null)
-    {
-        int limit = (int)(maxSeconds / FrameTime);
-        for (int i = 0; i < limit; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        if (!condition()) throw new Xunit.Sdk.XunitException($"not reached within {maxSeconds} s: {what ?? "condition"}");
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds = 30f, string? what = null) =>
+        PointerScript.StepUntil(condition, () => Step(), FrameTime, maxSeconds, what);
 
     /// <summary>The active object with this name; fails when there is none.</summary>
     public SceneObject Object(string name) =>
         World.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named '{name}'");
 
     /// <summary>Screen centre of an interface element.</summary>
-    public Vector2 ScreenCentre(string elementName)
-    {
-        var element = Object(elementName).GetComponent<UiElement>()
-            ?? throw new Xunit.Sdk.XunitException($"'{elementName}' has no interface element");
-        return World.Ui.GetScreenRect(element).Centre;
-    }
+    public Vector2 ScreenCentre(string elementName) => PointerScript.CentreOf(World, elementName);
 
     /// <summary>Presses an interface element by its object name with the pointer: down, then up a frame later.</summary>
-    public void Press(string elementName)
-    {
-        var at = ScreenCentre(elementName);
-        Input.SetPointer(at);
-        Input.PressPointer(at);
-        Step();
-        Input.ReleasePointer();
-        Step();
-    }
+    public void Press(string elementName) => PointerScript.Tap(Input, ScreenCentre(elementName), () => Step());
 
     /// <summary>The main camera of the scene on screen.</summary>
     public Camera Camera()
@@ -124,17 +103,7 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Taps a world point through the camera: one finger down, then up a frame later.</summary>
-    public void TapWorld(Vector3 point)
-    {
-        var screen = Camera().WorldToScreenPoint(point);
-        if (screen.Z <= 0) throw new Xunit.Sdk.XunitException($"{point} is behind the camera");
-        var at = new Vector2(screen.X, screen.Y);
-        Input.SetPointer(at);
-        Input.PressPointer(at);
-        Step();
-        Input.ReleasePointer();
-        Step();
-    }
+    public void TapWorld(Vector3 point) => PointerScript.Tap(Input, PointerScript.ScreenOf(World, Camera(), point), () => Step());
 
     public void HoldKey(InputKey key) => Input.HoldKey(key);
 

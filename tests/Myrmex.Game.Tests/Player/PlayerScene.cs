@@ -11,6 +11,8 @@ using Myrmex.Engine.Ui;
 using Myrmex.Game.Player;
 using Myrmex.Game.State;
 
+using Myrmex.Game.Tests.Harness;
+
 namespace Myrmex.Game.Tests.Player;
 
 /// <summary>
@@ -79,28 +81,15 @@ internal sealed class PlayerScene : IDisposable
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
 
     /// <summary>Where a world point shows on screen; fails when it is off screen.</summary>
-    public Vector2 ScreenOf(Vector3 point)
-    {
-        var s = Camera.WorldToScreenPoint(point);
-        var size = World.Input.ScreenSize;
-        if (s.Z <= 0 || s.X < 0 || s.Y < 0 || s.X >= size.X || s.Y >= size.Y)
-            throw new Xunit.Sdk.XunitException($"{point} is off screen ({s})");
-        return new Vector2(s.X, s.Y);
-    }
+    public Vector2 ScreenOf(Vector3 point) => PointerScript.ScreenOf(World, Camera, point);
 
     /// <summary>One finger down for a frame, then up.</summary>
-    public void Tap(Vector2 screen)
-    {
-        Input.PressPointer(screen);
-        Step();
-        Input.ReleasePointer();
-        Step();
-    }
+    public void Tap(Vector2 screen) => PointerScript.Tap(Input, screen, () => Step());
 
     public void TapWorld(Vector3 point) => Tap(ScreenOf(point));
 
     /// <summary>Taps the centre of an interface element.</summary>
-    public void Press(string name) => Tap(World.Ui.GetScreenRect(Named(name).GetComponent<UiElement>()!).Centre);
+    public void Press(string name) => Tap(PointerScript.CentreOf(World, name));
 
     /// <summary>A HUD button sitting over the ground at <paramref name="over"/>.</summary>
     public UiButton AddHudButton(Vector3 over)
