@@ -48,9 +48,6 @@ public sealed class ColonyMapObjects
     /// <summary>The camera's start orientation (looking along +x, tilted down).</summary>
     public Quaternion CameraRotation { get; internal set; }
 
-    /// <summary><see cref="CameraStart"/> minus <see cref="RespawnPoint"/>: the follow offset the start view implies.</summary>
-    public Vector3 CameraOffset => CameraStart - RespawnPoint;
-
     // ---- Gates ----
 
     /// <summary>The nest's gate to the outer world.</summary>
