@@ -63,9 +63,12 @@ public static class ColonyScene
             MushroomLabel = counters.mushroomCount,
             SugarLabel = counters.sugarCount,
             AlmondLabel = counters.almondCount,
+            Spider = counters.Spiderjii,
         });
         ForagingRig.WireCounters(counters, foraging);
-        BuildAutoNavButton(hud, map);
+        var autoNav = BuildAutoNavButton(hud, map);
+        SpiderPieces.Wire(world, counters.Spiderjii!, map, ant, foraging, hud, autoNav);
+        SpiderPieces.BuildCreature(world, map);
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
@@ -75,13 +78,14 @@ public static class ColonyScene
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.
     // What it does (carry the ant home for a video) comes with the auto-navigation offer.
-    private static void BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
+    private static SceneObject BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
         var button = ScenePieces.Button(hud.Transform, AutoNavButtonName, "Home", new Vector2(1f, 1f), new Vector2(-48f, -220f), new Vector2(200f, 90f));
         button.Icon = "home";
         button.Owner.SetActive(false);
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
+        return button.Owner;
     }
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Engine.Effects;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
+using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
@@ -22,6 +24,12 @@ public static class HolderPlacement
 
     /// <summary>Where re-created colony ants are first put: the heart of the home nest.</summary>
     public static readonly Vector3 NestSpawnPoint = new(0f, 0f, -4f);
+
+    /// <summary>
+    /// Tag of the rival colony's ants. Not "EnemiA": the colony's workers measure their distance to
+    /// the one object of that tag, the hunting creature.
+    /// </summary>
+    public const string RivalTag = "Enemy";
 
     /// <summary>Colour of the colony's ants.</summary>
     public static readonly Rgba ColonyAntColour = new(58, 40, 30);
@@ -49,7 +57,7 @@ public static class HolderPlacement
             child1 = ColonyAnt(world, templates.Transform),
             EnemyWorker = EnemyWorker(world, templates.Transform),
             MyArmy = Soldier(world, templates.Transform, "MyArmy", "MyArmy", ColonyAntColour, army => army.AddComponent<MyANav>()),
-            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", "EnemiA", RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
+            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", RivalTag, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
             Pos = pos,
         });
     }
@@ -62,13 +70,28 @@ public static class HolderPlacement
         Off(ant.AddComponent<AntWork2>());
         Off(ant.AddComponent<AntWork3>());
         Off(ant.AddComponent<AntWork4>());
+        AddDeaths(world, ant);
         return ant;
+    }
+
+    // The spider and the creature hunt the colony's ants: on the spider's prey layer, each dies of them.
+    private static void AddDeaths(World world, SceneObject ant)
+    {
+        ant.Layer = Layers.ColonyAnts;
+        if (ant.GetComponent<Collider>() == null) ant.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f, Center = new Vector3(0f, 0.2f, 0f) });
+        var effect = world.CreateObject("WorkerDeathEffect", ant.Transform);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        effect.AddComponent(new ParticleBurst { Colour = new Rgba(150, 30, 30), Loop = true, Lifetime = 0.7f, Count = 20, Speed = 1.5f });
+        effect.SetActive(false);
+        ant.AddComponent(new WorkerDiee { worker = ant.GetComponent<NavAgent>(), particle = effect });
+        ant.AddComponent<WorkerDie>();
+        ant.AddComponent<Destroyyy>();
     }
 
     // An enemy worker: re-creation switches on the route of its saved state.
     private static SceneObject EnemyWorker(World world, Transform templates)
     {
-        var ant = AntBody(world, templates, "EnemyWorker", "EnemiA", ShapeKind.WorkerAnt, RivalAntColour);
+        var ant = AntBody(world, templates, "EnemyWorker", RivalTag, ShapeKind.WorkerAnt, RivalAntColour);
         Off(ant.AddComponent<EnemyWork1>());
         Off(ant.AddComponent<EnemyWork2>());
         Off(ant.AddComponent<EnemyWork5>());
