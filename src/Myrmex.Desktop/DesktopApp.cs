@@ -24,7 +24,7 @@ public static class DesktopApp
     /// <summary>Runs the program with <paramref name="args"/> and returns its exit code.</summary>
     public static int Run(string[] args)
     {
-        var parsed = CommandLineParser.Parse(args, SceneCatalogue.BuildList.Count);
+        var parsed = CommandLineParser.Parse(args, SceneCatalogue.Names);
         if (!parsed.Ok)
         {
             Console.Error.WriteLine($"Myrmex: {parsed.Error}");
@@ -73,7 +73,6 @@ public static class DesktopApp
         {
             DataDirectory = dataDirectory,
             StartScene = options.Scene,
-            Gallery = options.Gallery,
             Seed = options.Seed,
             Headless = options.Mode == RunMode.Headless,
         };

@@ -62,8 +62,7 @@ public sealed class GameSession : IDisposable
             saveFile.Flush(wait: false);
         };
 
-        if (options.Gallery) world.Scenes.LoadNow(SceneCatalogue.GalleryIndex);
-        else world.Scenes.LoadNow(options.StartScene ?? SceneCatalogue.Loader);
+        world.Scenes.LoadNow(options.StartScene ?? SceneCatalogue.Loader);
         return session;
     }
 
