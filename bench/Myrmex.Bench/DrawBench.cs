@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using System.Diagnostics;
 using System.Numerics;
 using Myrmex.Desktop.Platform;

@@ -1,6 +1,7 @@
 using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Platform;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 using Myrmex.Game;
 
 namespace Myrmex.Desktop;

@@ -2,6 +2,7 @@ using Myrmex.Engine;
 using Myrmex.Engine.Input;
 using Myrmex.Engine.Sdk;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 
 namespace Myrmex.Game;

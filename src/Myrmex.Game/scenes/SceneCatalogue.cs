@@ -1,6 +1,6 @@
 using Myrmex.Engine.Scenes;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>The game's scenes by build index, and the names the command line knows them by.</summary>
 public static class SceneCatalogue

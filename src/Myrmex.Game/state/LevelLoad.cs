@@ -1,6 +1,7 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Sdk;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.State;
 

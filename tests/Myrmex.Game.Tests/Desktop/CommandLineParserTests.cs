@@ -1,4 +1,5 @@
 using Myrmex.Desktop.Cli;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.Tests.Desktop;
 

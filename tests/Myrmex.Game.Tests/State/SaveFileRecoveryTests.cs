@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using System.Numerics;
 using System.Text;
 using Myrmex.Engine.Storage;

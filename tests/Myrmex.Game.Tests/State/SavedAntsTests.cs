@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using System.Formats.Nrbf;
 using System.Numerics;
 using Myrmex.Game.Colony;

@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using System.Collections;
 using System.Reflection;
 using Myrmex.Game.Colony;
