@@ -48,6 +48,7 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
     private bool _flushRequested;
     private bool _stopping;
     private bool _failing;
+    private string? _lastError;
     private bool _threadIdle;
     private int _writeCount;
 
@@ -93,6 +94,12 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
     public bool IsFailing
     {
         get { lock (_gate) return _failing; }
+    }
+
+    /// <summary>"Could not write NAME: reason" of the most recent write while it is failing; null otherwise.</summary>
+    public string? FailureMessage
+    {
+        get { lock (_gate) return _failing ? _lastError : null; }
     }
 
     /// <summary>A snapshot to fill and offer: a recycled one when available. Needs a factory.</summary>
@@ -315,14 +322,19 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
             if (error is null)
             {
                 _writeCount++;
+                // The player heard that writes were failing, so they hear once that it is over.
+                if (_failing)
+                    message = $"{_name} is written again.";
                 _failing = false;
+                _lastError = null;
                 Recycle(snapshot);
             }
             else
             {
                 // One message per run of failures: a full disk would otherwise report every second.
+                _lastError = $"Could not write {_name}: {error.Message}";
                 if (!_failing)
-                    message = $"Could not write {_name}: {error.Message}";
+                    message = _lastError;
                 _failing = true;
 
                 // Retry with this content unless something newer already replaced it.
