@@ -51,6 +51,7 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
     private string? _lastError;
     private bool _threadIdle;
     private int _writeCount;
+    private long _attempts;
 
     /// <summary>
     /// Creates the writer and, unless the options say otherwise, starts its thread.
@@ -182,13 +183,17 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
         lock (_gate)
         {
             var target = _offeredSequence;
-            if (_pending is not null)
+            var attempts = _attempts;
+            // A snapshot kept back after a failed write is settled already; waiting for it means
+            // waiting for its retry.
+            var pending = _pending is not null;
+            if (pending)
             {
                 _flushRequested = true;
                 Wake();
             }
 
-            while (_settledSequence < target && _thread.IsAlive)
+            while ((_settledSequence < target || (pending && _attempts == attempts)) && _thread.IsAlive)
                 Monitor.Wait(_gate);
             return !_failing;
         }
@@ -319,6 +324,7 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
         string? message = null;
         lock (_gate)
         {
+            _attempts++;
             if (error is null)
             {
                 _writeCount++;
