@@ -1,8 +1,8 @@
 using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Platform;
 using Myrmex.Engine.Storage;
-using Myrmex.Game.Scenes;
 using Myrmex.Game;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Desktop;
 

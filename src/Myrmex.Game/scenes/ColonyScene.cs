@@ -18,12 +18,6 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class ColonyScene
 {
-    /// <summary>In the exit chamber, in front of the closed almond store's sign.</summary>
-    public static readonly Vector3 AlmondStoreFront = new(14.6f, HomeNest.FloorY, 37f);
-
-    /// <summary>Two sugar crumbs lie in the great hall, east of where the ant starts, for the inventory.</summary>
-    public static readonly Vector3 ItemSpot = HomeNest.HomePoint + new Vector3(6f, 0f, 0f);
-
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging);
 
@@ -60,10 +54,10 @@ public static class ColonyScene
             SugarDrop = map.SugarDropZone.Position,
             SugarChamberEntrance = map.SugarChamberEntrance.Position,
             AlmondDrop = map.AlmondDropZone.Position,
-            AlmondStoreFront = AlmondStoreFront,
+            AlmondStoreFront = map.AlmondStoreFront.Position,
             AlmondBarrier = map.AlmondBarrier,
             AlmondStoreDressing = map.AlmondStoreDressing,
-            Items = [ItemSpot, ItemSpot + new Vector3(4f, 0f, 0f)],
+            Items = [map.ItemSpot.Position, map.ItemSpot.Position + new Vector3(4f, 0f, 0f)],
             MushroomLabel = hud.Mushrooms,
             SugarLabel = hud.Sugar,
             AlmondLabel = hud.Almonds,

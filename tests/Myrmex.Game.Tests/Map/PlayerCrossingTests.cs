@@ -1,9 +1,9 @@
-using Myrmex.Game.Scenes;
 using System.Numerics;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Map;

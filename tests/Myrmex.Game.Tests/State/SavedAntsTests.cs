@@ -1,8 +1,8 @@
-using Myrmex.Game.Scenes;
 using System.Formats.Nrbf;
 using System.Numerics;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 
