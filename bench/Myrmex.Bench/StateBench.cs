@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using System.Diagnostics;
 using Myrmex.Engine.Storage;
 using Myrmex.Game;

@@ -4,6 +4,7 @@ using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Platform;
 using Myrmex.Engine.Storage;
 using Myrmex.Engine.Ui;
+using Myrmex.Game.Scenes;
 using Myrmex.Game;
 
 namespace Myrmex.Desktop;
@@ -26,7 +27,7 @@ public static class DesktopApp
     /// <summary>Runs the program with <paramref name="args"/> and returns its exit code.</summary>
     public static int Run(string[] args)
     {
-        var parsed = CommandLineParser.Parse(args, SceneCatalogue.BuildList.Count);
+        var parsed = CommandLineParser.Parse(args, SceneCatalogue.Names);
         if (!parsed.Ok)
         {
             Console.Error.WriteLine($"Myrmex: {parsed.Error}");
@@ -75,7 +76,6 @@ public static class DesktopApp
         {
             DataDirectory = dataDirectory,
             StartScene = options.Scene,
-            Gallery = options.Gallery,
             Seed = options.Seed,
             Headless = options.Mode == RunMode.Headless,
         };

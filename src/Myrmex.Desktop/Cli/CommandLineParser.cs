@@ -17,8 +17,9 @@ public static class CommandLineParser
           --data-dir DIR         keep preferences, the save file and logs in DIR
                                  (default: $MYRMEX_DATA_DIR, else $XDG_DATA_HOME/myrmex,
                                  else ~/.local/share/myrmex)
-          --scene N              start at build index N (0 loader, 1 tutorial, 2 colony)
-          --scene gallery        show every model and interface control side by side
+          --scene N|NAME         start at build index N or the scene NAME: 0 loader,
+                                 1 tutorial1, 2 tutorial2, 3 tutorial3, 4 colony,
+                                 5 gallery (every model and interface control side by side)
           --new-game             move the data folder's files into a timestamped backup
                                  folder inside it, then start fresh (nothing is deleted)
           --seed N               seed the game's random numbers (any 32-bit integer)
@@ -45,10 +46,10 @@ public static class CommandLineParser
     private static readonly string[] FlagOptions = ["--new-game", "--headless"];
 
     /// <summary>
-    /// Parses <paramref name="args"/>. <paramref name="sceneCount"/> is the number of scenes in the
-    /// build list, which bounds <c>--scene N</c>.
+    /// Parses <paramref name="args"/>. <paramref name="sceneNames"/> names the build list's scenes in
+    /// build-index order: <c>--scene</c> takes an index into it or one of its names.
     /// </summary>
-    public static ParseResult Parse(IReadOnlyList<string> args, int sceneCount)
+    public static ParseResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
         ArgumentNullException.ThrowIfNull(args);
         // Asking for help wins over everything else, so "--help" can end any half-typed line.
@@ -110,12 +111,11 @@ public static class CommandLineParser
 
         if (values.TryGetValue("--scene", out var scene))
         {
-            if (string.Equals(scene, "gallery", StringComparison.OrdinalIgnoreCase))
-                options = options with { Gallery = true };
-            else if (TryParseInt(scene, out int index) && index >= 0 && index < sceneCount)
-                options = options with { Scene = index };
-            else
-                return Fail($"--scene must be a build index from 0 to {sceneCount - 1} or 'gallery', not '{scene}'");
+            int index = IndexOfName(sceneNames, scene);
+            if (index < 0 && TryParseInt(scene, out int number) && number >= 0 && number < sceneNames.Count) index = number;
+            if (index < 0)
+                return Fail($"--scene must be a build index from 0 to {sceneNames.Count - 1} or a scene name ({string.Join(", ", sceneNames)}), not '{scene}'");
+            options = options with { Scene = index };
         }
 
         if (values.TryGetValue("--seed", out var seedText))
@@ -157,6 +157,13 @@ public static class CommandLineParser
     }
 
     private static ParseResult Fail(string message) => new(null, message);
+
+    private static int IndexOfName(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (string.Equals(names[i], name, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
 
     private static bool IsOption(string arg) => arg.Length > 1 && arg[0] == '-' && !char.IsDigit(arg[1]);
 

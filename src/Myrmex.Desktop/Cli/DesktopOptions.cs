@@ -18,11 +18,8 @@ public sealed record DesktopOptions
     /// <summary>The data folder from <c>--data-dir</c>; null resolves the usual place.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>Build index from <c>--scene N</c>; null starts at the loader.</summary>
+    /// <summary>Build index from <c>--scene N</c> or <c>--scene NAME</c>; null starts at the loader.</summary>
     public int? Scene { get; init; }
-
-    /// <summary><c>--scene gallery</c>: the model and control gallery.</summary>
-    public bool Gallery { get; init; }
 
     /// <summary><c>--new-game</c>: move the data folder's files aside first.</summary>
     public bool NewGame { get; init; }

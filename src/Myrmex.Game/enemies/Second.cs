@@ -1,5 +1,6 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
@@ -15,7 +16,7 @@ public sealed class Second : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (WorldExchange.BodyOf(other).Tag != "MainPlayer") return;
+        if (WorldExchange.BodyOf(other).Tag != Tags.MainPlayer) return;
         MSTrigger?.SetActive(false);
         MFTrigger?.SetActive(true);
     }

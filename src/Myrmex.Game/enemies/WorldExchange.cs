@@ -1,3 +1,4 @@
+using Myrmex.Game.State;
 using System.Globalization;
 using System.Numerics;
 using Myrmex.Engine.Navigation;
@@ -32,7 +33,7 @@ public sealed class WorldExchange : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = BodyOf(other);
-        if (body.Tag == "MainPlayer")
+        if (body.Tag == Tags.MainPlayer)
         {
             count += 1;
             whichWorld += 1;

@@ -1,5 +1,6 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Foraging;
 
@@ -15,7 +16,7 @@ public sealed class AlmondDropTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer" || AlmondTrigger.almondPickup != 1) return;
+        if (other.Tag != Tags.MainPlayer || AlmondTrigger.almondPickup != 1) return;
         inAlmondStore = 1;
         DropButton?.SetActive(true);
     }

@@ -1,5 +1,6 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Foraging;
 
@@ -18,7 +19,7 @@ public sealed class MushroomDropTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer" || MushroomTrigger.mushroomPickup != 1) return;
+        if (other.Tag != Tags.MainPlayer || MushroomTrigger.mushroomPickup != 1) return;
         issingledropmushroom = 1;
         inMushroomStore = 1;
         DropButton?.SetActive(true);

@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Engine.Input;

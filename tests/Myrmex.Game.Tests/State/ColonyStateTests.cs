@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using System.Reflection;
 using Myrmex.Engine.Storage;
 using Myrmex.Engine.Ui;
