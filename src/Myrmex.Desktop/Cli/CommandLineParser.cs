@@ -24,6 +24,9 @@ public static class CommandLineParser
                                  folder inside it, then start fresh (nothing is deleted)
           --seed N               seed the game's random numbers (any 32-bit integer)
           --headless --frames N  simulate N frames of 1/60 s without a window, then exit 0
+          --locate NAME          with --headless: then print "NAME X Y", the screen centre of
+                                 the interface control NAME in a --size window (exit 1 if
+                                 it is not shown), for scripts that click in the real window
           --screenshot FILE.png  draw --frames N frames (default 30), save the window as a
                                  PNG, then exit 0
           --frames N             with neither of the above: play N frames, then exit 0
@@ -38,7 +41,7 @@ public static class CommandLineParser
         """;
 
     private static readonly string[] ValueOptions =
-        ["--data-dir", "--scene", "--seed", "--frames", "--screenshot", "--size", "--check-png"];
+        ["--data-dir", "--scene", "--seed", "--frames", "--screenshot", "--size", "--check-png", "--locate"];
 
     private static readonly string[] FlagOptions = ["--new-game", "--headless"];
 
@@ -129,10 +132,12 @@ public static class CommandLineParser
         }
 
         options = options with { NewGame = flags.Contains("--new-game") };
+        if (values.TryGetValue("--locate", out var locate)) options = options with { Locate = locate };
 
         bool headless = flags.Contains("--headless");
         bool screenshot = values.TryGetValue("--screenshot", out var shot);
         if (headless && screenshot) return Fail("--headless and --screenshot cannot be combined (a screenshot needs a window)");
+        if (options.Locate != null && !headless) return Fail("--locate needs --headless --frames N");
         if (headless)
         {
             if (options.Frames == null) return Fail("--headless needs --frames N");

@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The interface control whose screen centre a headless run prints at its end (<c>--locate</c>).</summary>
+    public string? Locate { get; init; }
+
     /// <summary>Window width in pixels (also the smallest width a checked PNG may have).</summary>
     public int Width { get; init; } = DefaultWidth;
 
