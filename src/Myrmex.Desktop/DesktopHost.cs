@@ -39,6 +39,8 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             return 1;
         }
         Raylib.SetWindowMinSize(480, 320);
+        // Clicks shorter than a frame would be lost without it; the window works either way.
+        WindowButtonHook.Install();
         // Escape belongs to the game (close a panel, open the settings), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(screenshot ? 0 : 60);
@@ -54,6 +56,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
         GameSession? session = null;
         int code;
         IReadOnlyList<string> unsaved = [];
+        var trail = new PlayerTrail();
         try
         {
             renderer = new WorldRenderer();
@@ -61,10 +64,11 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             sound = new SoundPlayer();
             session = GameSession.Start(game, new DesktopInputSource(RaylibDevices.Sample));
             FocusChanged += session.OnFocusChanged;
-            code = Loop(session, renderer, ui, sound, screenshot);
+            code = Loop(session, renderer, ui, sound, trail, screenshot);
         }
         finally
         {
+            if (trail.Report() is { } line) Console.WriteLine(line);
             // Closing the window ends here too: the session's pending writes finish first.
             if (session != null) unsaved = session.Close();
             sound?.Dispose();
@@ -76,7 +80,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
         return code != 0 ? code : quit;
     }
 
-    private int Loop(GameSession session, WorldRenderer renderer, UiRenderer ui, SoundPlayer sound, bool screenshot)
+    private int Loop(GameSession session, WorldRenderer renderer, UiRenderer ui, SoundPlayer sound, PlayerTrail trail, bool screenshot)
     {
         var world = session.World;
         bool focused = true;
@@ -100,6 +104,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             float dt = screenshot || budget != null ? FixedFrame : Raylib.GetFrameTime();
             session.Step(dt);
             if (session.QuitRequested) break;
+            trail.Update(world);
             sound.Update(world);
 
             var camera = SceneCollector.FindCamera(world);

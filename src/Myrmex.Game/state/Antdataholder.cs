@@ -4,6 +4,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Storage;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.State;
 
@@ -117,7 +118,7 @@ public sealed class Antdataholder : Behaviour
     protected override void OnCreate()
     {
         if (Instance is not { IsDestroyed: false }) Instance = this;
-        _prefs = World.Services.Find<PreferenceStore>();
+        _prefs = World.PrefsIfAny();
         var saveFile = World.Services.Find<SaveFileStore>();
 
         if ((_prefs?.GetInt("isFirstTime", 0) ?? 0) != 0)

@@ -1,4 +1,5 @@
 using Myrmex.Engine.Sdk;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Services;
@@ -20,7 +21,7 @@ public class BadAdSettingsTests
         using var game = GameHarness.Start(prepareDataFolder: dir => File.WriteAllBytes(Path.Combine(dir, AdSettings.FileName), content));
         game.Step(3);
 
-        Assert.Equal(SceneCatalogue.Tutorial, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneCatalogue.Tutorial1, game.World.Scenes.ActiveBuildIndex);
         var kept = Assert.Single(Directory.GetFiles(game.DataDirectory, AdSettings.FileName + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllBytes(kept));
         var settings = game.World.Services.Find<AdSettings>()!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Myrmex.Engine.Tests.Storage;
 using Myrmex.Game.State;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.State;
@@ -89,7 +90,7 @@ public class LostPreferencesTests
         game.Step(2);
 
         Assert.Empty(game.ReadSaveFile().Records);
-        Assert.Equal(SceneCatalogue.Tutorial, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneCatalogue.Tutorial1, game.World.Scenes.ActiveBuildIndex);
         Assert.Empty(game.World.Notices.All);
         Assert.Empty(Directory.GetFiles(game.DataDirectory, SaveFileStore.FileName + ".replaced-*"));
     }
