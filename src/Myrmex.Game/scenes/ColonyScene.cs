@@ -3,6 +3,7 @@ using Myrmex.Engine;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Rendering;
 using Myrmex.Engine.Ui;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Player;
 using Myrmex.Game.Scenes.Colony;
@@ -65,6 +66,13 @@ public static class ColonyScene
             AlmondLabel = counters.almondCount,
         });
         ForagingRig.WireCounters(counters, foraging);
+        WorkerRouteRig.Build(world, new WorkerRouteLayout
+        {
+            Mushroom = map.Route("target1").Waypoints,
+            Sugar = map.Route("target2").Waypoints,
+            Almond = map.Route("target4").Waypoints,
+            Feeder = map.Route("target3").Waypoints,
+        });
         BuildAutoNavButton(hud, map);
 
         // Last, so every object it shows or hides on creation is already laid out.

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Engine.Animation;
+using Myrmex.Engine.Objects;
+using Myrmex.Engine.Physics;
+using Myrmex.Engine.Rendering;
+
+namespace Myrmex.Game.Colony;
+
+/// <summary>
+/// What a colony worker's body needs for its jobs: the three food models on its back (hidden until
+/// carried), its model <c>InsideAnt</c> with the clip "AntWalking 1", a volume so the route volumes
+/// feel it, and every job behaviour pointed at them. Put on the template, so each copy gets its own.
+/// </summary>
+public static class WorkerGear
+{
+    private static readonly Rgba MushroomColour = new(196, 72, 52);
+    private static readonly Rgba MushroomStem = new(240, 228, 206);
+    private static readonly Rgba SugarColour = new(246, 246, 250);
+    private static readonly Rgba AlmondColour = new(184, 132, 84);
+
+    /// <summary>Equips <paramref name="body"/>, which carries the four job behaviours.</summary>
+    public static void Equip(SceneObject body)
+    {
+        var mushroom = Carried(body, WorkerRouteNames.Mushroom, ShapeKind.Mushroom, MushroomColour, MushroomStem);
+        var sugar = Carried(body, WorkerRouteNames.Sugar, ShapeKind.SugarPile, SugarColour, Rgba.Clear);
+        var almond = Carried(body, WorkerRouteNames.Almond, ShapeKind.Almond, AlmondColour, Rgba.Clear);
+
+        var inside = body.World.CreateObject(WorkerRouteNames.InsideAnt, body.Transform);
+        inside.AddComponent<ClipPlayer>().AddClip(AntWork3.WalkingClip, 1f);
+
+        // Without a volume of its own a walker passes through trigger volumes unfelt.
+        if (body.GetComponent<Collider>() == null) body.AddComponent(new SphereCollider { Radius = 0.3f });
+
+        if (body.GetComponent<AntWork1>() is { } w1) (w1.Mushroom, w1.Sugar, w1.Almond) = (mushroom, sugar, almond);
+        if (body.GetComponent<AntWork2>() is { } w2) (w2.Mushroom, w2.Sugar, w2.Almond) = (mushroom, sugar, almond);
+        if (body.GetComponent<AntWork4>() is { } w4) (w4.Almond, w4.mushroom, w4.sugar) = (almond, mushroom, sugar);
+        if (body.GetComponent<AntWork3>() is { } w3)
+        {
+            (w3.Mushroom, w3.Sugar, w3.Almond) = (mushroom, sugar, almond);
+            w3.InsideAnt = inside;
+        }
+    }
+
+    // On the back, a little behind the head, where the camera above sees it.
+    private static SceneObject Carried(SceneObject body, string name, ShapeKind kind, Rgba colour, Rgba accent)
+    {
+        var model = body.World.CreateObject(name, body.Transform);
+        model.Transform.LocalPosition = new Vector3(0f, 0.62f, -0.1f);
+        model.Transform.LocalScale = new Vector3(0.4f);
+        model.AddComponent(new Shape { Kind = kind, Colour = colour, Accent = accent });
+        model.SetActive(false);
+        return model;
+    }
+}
