@@ -46,8 +46,8 @@ public static class WorkerGear
     private static SceneObject Carried(SceneObject body, string name, ShapeKind kind, Rgba colour, Rgba accent)
     {
         var model = body.World.CreateObject(name, body.Transform);
-        model.Transform.LocalPosition = new Vector3(0f, 0.62f, -0.1f);
-        model.Transform.LocalScale = new Vector3(0.4f);
+        model.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.15f);
+        model.Transform.LocalScale = new Vector3(0.6f);
         model.AddComponent(new Shape { Kind = kind, Colour = colour, Accent = accent });
         model.SetActive(false);
         return model;

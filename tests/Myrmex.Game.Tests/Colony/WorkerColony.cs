@@ -37,6 +37,15 @@ internal static class WorkerColony
             File.WriteAllBytes(Path.Combine(dir, SaveFileStore.FileName), SaveFileFormat.Encode(table));
         });
 
+    /// <summary>Setup only: puts the player's ant down at <paramref name="point"/> at once, as between two worlds.</summary>
+    public static void WarpPlayer(GameHarness game, Vector3 point)
+    {
+        var agent = game.Object(Myrmex.Game.Player.PlayerRig.AntName).GetComponent<Engine.Navigation.NavAgent>()!;
+        agent.ClearDestination();
+        agent.Warp(point);
+        game.StepSeconds(0.6f);
+    }
+
     /// <summary>The restored workers of a job, in save-file order.</summary>
     public static List<T> Workers<T>(GameHarness game) where T : class =>
         game.Ants().Select(a => a.GetComponent<T>()).OfType<T>().Where(w => ((Engine.Objects.Behaviour)(object)w).Enabled).ToList();
