@@ -1,7 +1,11 @@
+using System.Globalization;
+using System.Numerics;
 using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Platform;
 using Myrmex.Engine.Storage;
+using Myrmex.Engine.Ui;
 using Myrmex.Game;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Desktop;
 
@@ -23,7 +27,7 @@ public static class DesktopApp
     /// <summary>Runs the program with <paramref name="args"/> and returns its exit code.</summary>
     public static int Run(string[] args)
     {
-        var parsed = CommandLineParser.Parse(args, SceneCatalogue.BuildList.Count);
+        var parsed = CommandLineParser.Parse(args, SceneCatalogue.Names);
         if (!parsed.Ok)
         {
             Console.Error.WriteLine($"Myrmex: {parsed.Error}");
@@ -72,11 +76,30 @@ public static class DesktopApp
         {
             DataDirectory = dataDirectory,
             StartScene = options.Scene,
-            Gallery = options.Gallery,
             Seed = options.Seed,
             Headless = options.Mode == RunMode.Headless,
         };
-        return options.Mode == RunMode.Headless ? RunHeadless(game, options.Frames!.Value) : new DesktopHost(options, game).Run();
+        if (options.Mode != RunMode.Headless) return new DesktopHost(options, game).Run();
+        return options.Locate == null
+            ? RunHeadless(game, options.Frames!.Value)
+            : Locate(game, options.Frames!.Value, options.Locate, new Vector2(options.Width, options.Height));
+    }
+
+    /// <summary>Runs headless in a window of <paramref name="size"/>, then prints where the control <paramref name="name"/> is.</summary>
+    private static int Locate(GameOptions game, int frames, string name, Vector2 size)
+    {
+        using var session = GameSession.Start(game);
+        session.World.Input.ScreenSize = size;
+        for (int i = 0; i < frames && !session.QuitRequested; i++) session.Step(1f / 60f);
+        var element = session.World.Find(name)?.GetComponent<UiElement>();
+        if (element == null || !element.Owner.ActiveInHierarchy)
+        {
+            Console.Error.WriteLine($"Myrmex: no interface control named '{name}' is shown");
+            return ExitFailed;
+        }
+        var centre = session.World.Ui.GetScreenRect(element).Centre;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {MathF.Round(centre.X)} {MathF.Round(centre.Y)}"));
+        return ExitOk;
     }
 
     /// <summary>Simulates <paramref name="frames"/> frames of 1/60 s without a window (stops early if the game quits).</summary>

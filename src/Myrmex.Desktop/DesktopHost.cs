@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Myrmex.Desktop.Audio;
 using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Input;
+using Myrmex.Desktop.Platform;
 using Myrmex.Desktop.Rendering;
 using Myrmex.Game;
 using Raylib_cs;
@@ -39,6 +40,8 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             return 1;
         }
         Raylib.SetWindowMinSize(480, 320);
+        // Clicks shorter than a frame would be lost without it; the window works either way.
+        WindowButtonHook.Install();
         // Escape belongs to the game (close a panel, open the settings), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(screenshot ? 0 : 60);
@@ -52,6 +55,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
         UiRenderer? ui = null;
         SoundPlayer? sound = null;
         GameSession? session = null;
+        var trail = new PlayerTrail();
         try
         {
             renderer = new WorldRenderer();
@@ -59,10 +63,11 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             sound = new SoundPlayer();
             session = GameSession.Start(game, new DesktopInputSource(RaylibDevices.Sample));
             FocusChanged += session.OnFocusChanged;
-            return Loop(session, renderer, ui, sound, screenshot);
+            return Loop(session, renderer, ui, sound, trail, screenshot);
         }
         finally
         {
+            if (trail.Report() is { } line) Console.WriteLine(line);
             // Closing the window ends here too: the session's pending writes finish first.
             session?.Dispose();
             sound?.Dispose();
@@ -78,7 +83,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
         _closeRequested = true;
     }
 
-    private int Loop(GameSession session, WorldRenderer renderer, UiRenderer ui, SoundPlayer sound, bool screenshot)
+    private int Loop(GameSession session, WorldRenderer renderer, UiRenderer ui, SoundPlayer sound, PlayerTrail trail, bool screenshot)
     {
         var world = session.World;
         bool focused = true;
@@ -102,6 +107,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             float dt = screenshot || budget != null ? FixedFrame : Raylib.GetFrameTime();
             session.Step(dt);
             if (session.QuitRequested) break;
+            trail.Update(world);
             sound.Update(world);
 
             var camera = SceneCollector.FindCamera(world);

@@ -9,9 +9,6 @@ public sealed record GameOptions
     /// <summary>Build index to start at; null starts at the loader as a player would.</summary>
     public int? StartScene { get; init; }
 
-    /// <summary>Starts the art gallery instead of the game.</summary>
-    public bool Gallery { get; init; }
-
     /// <summary>Seed of the world's random source; null picks one.</summary>
     public int? Seed { get; init; }
 

@@ -2,6 +2,7 @@ using Myrmex.Engine;
 using Myrmex.Engine.Input;
 using Myrmex.Engine.Sdk;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 
 namespace Myrmex.Game;
@@ -61,8 +62,7 @@ public sealed class GameSession : IDisposable
             saveFile.Flush(wait: false);
         };
 
-        if (options.Gallery) world.Scenes.LoadNow(SceneCatalogue.GalleryIndex);
-        else world.Scenes.LoadNow(options.StartScene ?? SceneCatalogue.Loader);
+        world.Scenes.LoadNow(options.StartScene ?? SceneCatalogue.Loader);
         return session;
     }
 

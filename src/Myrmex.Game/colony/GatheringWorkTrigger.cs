@@ -4,6 +4,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Timing;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Colony;
 
@@ -27,7 +28,7 @@ public abstract class GatheringWorkTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
-        if (body.Tag != "Player" || JobOf(body) is not { IsActiveAndEnabled: true } job) return;
+        if (body.Tag != Tags.Player || JobOf(body) is not { IsActiveAndEnabled: true } job) return;
 
         if (job.waypointIndex == 3 && IsAt(job, 3))
         {

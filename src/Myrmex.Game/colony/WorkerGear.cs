@@ -4,6 +4,7 @@ using Myrmex.Engine.Animation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.Colony;
 
@@ -22,9 +23,10 @@ public static class WorkerGear
     /// <summary>Equips <paramref name="body"/>, which carries the four job behaviours.</summary>
     public static void Equip(SceneObject body)
     {
-        var mushroom = Carried(body, WorkerRouteNames.Mushroom, ShapeKind.Mushroom, MushroomColour, MushroomStem);
-        var sugar = Carried(body, WorkerRouteNames.Sugar, ShapeKind.SugarPile, SugarColour, Rgba.Clear);
-        var almond = Carried(body, WorkerRouteNames.Almond, ShapeKind.Almond, AlmondColour, Rgba.Clear);
+        var kit = new ZoneKit(body.World);
+        var mushroom = OnBack(kit.Carried(body, WorkerRouteNames.Mushroom, ShapeKind.Mushroom, MushroomColour, MushroomStem, BackSize));
+        var sugar = OnBack(kit.Carried(body, WorkerRouteNames.Sugar, ShapeKind.SugarPile, SugarColour, size: BackSize));
+        var almond = OnBack(kit.Carried(body, WorkerRouteNames.Almond, ShapeKind.Almond, AlmondColour, size: BackSize));
 
         var inside = body.World.CreateObject(WorkerRouteNames.InsideAnt, body.Transform);
         inside.AddComponent<ClipPlayer>().AddClip(AntWork3.WalkingClip, 1f);
@@ -42,14 +44,14 @@ public static class WorkerGear
         }
     }
 
-    // On the back, a little behind the head, where the camera above sees it.
-    private static SceneObject Carried(SceneObject body, string name, ShapeKind kind, Rgba colour, Rgba accent)
+    // A worker's body is drawn twice the player's size, so its load sits lower and smaller in its own
+    // measure: on the back, a little behind the head, where the camera above sees it.
+    private const float BackSize = 0.6f;
+    private static readonly Vector3 BackSpot = new(0f, 0.7f, -0.15f);
+
+    private static SceneObject OnBack(SceneObject model)
     {
-        var model = body.World.CreateObject(name, body.Transform);
-        model.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.15f);
-        model.Transform.LocalScale = new Vector3(0.6f);
-        model.AddComponent(new Shape { Kind = kind, Colour = colour, Accent = accent });
-        model.SetActive(false);
+        model.Transform.LocalPosition = BackSpot;
         return model;
     }
 }

@@ -1,6 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.Colony;
 
@@ -32,9 +32,7 @@ public static class WorkerRouteRig
 
     private static T Volume<T>(World world, SceneObject waypoint) where T : Behaviour, new()
     {
-        var volume = world.CreateObject(waypoint.Name + WorkerRouteNames.VolumeSuffix, waypoint.Transform);
-        volume.Position = waypoint.Position;
-        volume.AddComponent(new SphereCollider { IsTrigger = true, Radius = VolumeRadius });
+        var volume = new ZoneKit(world).Zone(waypoint.Name + WorkerRouteNames.VolumeSuffix, waypoint.Position, VolumeRadius, waypoint.Transform);
         return volume.AddComponent<T>();
     }
 }

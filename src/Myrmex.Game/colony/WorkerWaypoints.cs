@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Myrmex.Engine;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Colony;
 
@@ -35,7 +36,7 @@ public static class WorkerWaypoints
     {
         var book = Books.GetOrCreateValue(world);
         if (book.Queen is { IsDestroyed: false } queen) return queen;
-        book.Queen = world.FindWithTag("Queen");
+        book.Queen = world.FindWithTag(Tags.Queen);
         return book.Queen;
     }
 

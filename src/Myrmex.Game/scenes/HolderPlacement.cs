@@ -7,7 +7,7 @@ using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.State;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Puts the save-data holder into a scene, with the four ant templates and the spawn point it
@@ -86,7 +86,7 @@ public static class HolderPlacement
     private static SceneObject AntBody(World world, Transform templates, string name, string tag, ShapeKind kind, Rgba colour)
     {
         // Colony ants read a little smaller than the player's own.
-        var ant = ScenePieces.Model(world, name, kind, Vector3.Zero, colour, new Vector3(2f), parent: templates);
+        var ant = new ZoneKit(world).Model(name, kind, Vector3.Zero, colour, new Vector3(2f), templates);
         ant.Tag = tag;
         // Copies of a template are new ants: they take their state from their spawner on their first frame.
         ant.AddComponent(new Ant { isLoaded = false });

@@ -113,7 +113,7 @@ public sealed class Antdataholder : Behaviour
     protected override void OnCreate()
     {
         if (Instance is not { IsDestroyed: false }) Instance = this;
-        _prefs = World.Services.Find<PreferenceStore>();
+        _prefs = World.PrefsIfAny();
 
         if ((_prefs?.GetInt("isFirstTime", 0) ?? 0) != 0)
         {

@@ -26,7 +26,7 @@ public sealed class TaskDisplay : Behaviour
     public SceneObject?[] Task = new SceneObject?[TaskGoals.Closing + 1];
 
     /// <summary>The completion ticks <c>GreenTick1</c> … <c>GreenTick13</c> inside them, by task number.</summary>
-    public SceneObject?[] GreenTick = new SceneObject?[TaskGoals.LastGoal + 1];
+    public SceneObject?[] GreenTick = new SceneObject?[TaskGoals.LastTask + 1];
 
     /// <summary>The badge of an open task on the task button.</summary>
     public SceneObject? ExclamationMark;
@@ -62,7 +62,7 @@ public sealed class TaskDisplay : Behaviour
     {
         TaskDisplayAudio?.Play();
         int n = TaskManager.task;
-        if (n >= 1 && n <= TaskGoals.LastGoal)
+        if (n >= 1 && n <= TaskGoals.LastTask)
         {
             isUItaskDisplay = 1;
             Task[n]?.SetActive(true);
@@ -82,7 +82,7 @@ public sealed class TaskDisplay : Behaviour
     public void Close()
     {
         isUItaskDisplay = 0;
-        for (int n = 1; n <= TaskGoals.LastGoal; n++) Task[n]?.SetActive(false);
+        for (int n = 1; n <= TaskGoals.LastTask; n++) Task[n]?.SetActive(false);
         SpeedAdPanelForTaskButton?.SetActive(false);
         SpeedPanelForAd = 0;
         MiniMapToFullMapScript.isFullmap = 0;

@@ -99,7 +99,7 @@ public sealed class TaskManager : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (TaskCompleted == 0 && TaskGoals.Of(task) is { } goal && goal.Done()) Complete(goal);
+        if (TaskCompleted == 0 && TaskGoals.For(task) is { Met: true } goal) Complete(goal);
         Antdataholder.Instance?.SaveCounts();
     }
 

@@ -16,7 +16,7 @@ public sealed class TaskTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (TotalCountLoads.tasktrigger != 0 || WorldExchange.BodyOf(other).Tag != "MainPlayer") return;
+        if (TotalCountLoads.tasktrigger != 0 || WorldExchange.BodyOf(other).Tag != Tags.MainPlayer) return;
         MiniMapToFullMapScript.isFullmap = 1;
         TutorialScript.isUI = 1;
         tasktrigger?.SetActive(true);

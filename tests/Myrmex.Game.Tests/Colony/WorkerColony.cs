@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine.Storage;
 using Myrmex.Game.Colony;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;

@@ -91,6 +91,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>Presses an interface element by its object name with the pointer: down, then up a frame later.</summary>
     public void Press(string elementName) => PointerScript.Tap(Input, ScreenCentre(elementName), () => Step());
 
+    /// <summary>
+    /// Drags a slider's handle by its object name with the pointer to where <paramref name="value"/>
+    /// lies on the slider's range (past an end for a value out of range): down on the handle, a few
+    /// frames of moves, up.
+    /// </summary>
+    public void DragSlider(string sliderName, float value) => PointerScript.DragSlider(World, Input, sliderName, value, () => Step());
+
     /// <summary>The main camera of the scene on screen.</summary>
     public Camera Camera()
     {

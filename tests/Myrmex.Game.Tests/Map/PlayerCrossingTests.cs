@@ -3,6 +3,7 @@ using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Map;

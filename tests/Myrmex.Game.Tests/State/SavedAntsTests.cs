@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Numerics;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 
@@ -89,7 +90,7 @@ public class SavedAntsTests
         using var game = GameHarness.Start(SceneCatalogue.Colony);
         PlaceColony(game);
         Assert.Equal(6, game.ReadSaveFile().Records.Count);
-        Antdataholder.levelNumber = 1;
+        Antdataholder.levelNumber = SceneCatalogue.Tutorial3;
         game.Holder.SaveLevel();
 
         // A new process: the loader re-creates the holder, which reads the file, and sends the player on to the colony.
