@@ -4,6 +4,7 @@ using Myrmex.Engine.Animation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
+using Myrmex.Game.Foraging;
 using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.Colony;
@@ -15,18 +16,13 @@ namespace Myrmex.Game.Colony;
 /// </summary>
 public static class WorkerGear
 {
-    private static readonly Rgba MushroomColour = new(196, 72, 52);
-    private static readonly Rgba MushroomStem = new(240, 228, 206);
-    private static readonly Rgba SugarColour = new(246, 246, 250);
-    private static readonly Rgba AlmondColour = new(184, 132, 84);
-
     /// <summary>Equips <paramref name="body"/>, which carries the four job behaviours.</summary>
     public static void Equip(SceneObject body)
     {
         var kit = new ZoneKit(body.World);
-        var mushroom = OnBack(kit.Carried(body, WorkerRouteNames.Mushroom, ShapeKind.Mushroom, MushroomColour, MushroomStem, BackSize));
-        var sugar = OnBack(kit.Carried(body, WorkerRouteNames.Sugar, ShapeKind.SugarPile, SugarColour, size: BackSize));
-        var almond = OnBack(kit.Carried(body, WorkerRouteNames.Almond, ShapeKind.Almond, AlmondColour, size: BackSize));
+        var mushroom = OnBack(kit.Carried(body, WorkerRouteNames.Mushroom, ShapeKind.Mushroom, ForagingRig.MushroomColour, ForagingRig.MushroomStem, BackSize));
+        var sugar = OnBack(kit.Carried(body, WorkerRouteNames.Sugar, ShapeKind.SugarPile, ForagingRig.SugarColour, size: BackSize));
+        var almond = OnBack(kit.Carried(body, WorkerRouteNames.Almond, ShapeKind.Almond, ForagingRig.AlmondColour, size: BackSize));
 
         var inside = body.World.CreateObject(WorkerRouteNames.InsideAnt, body.Transform);
         inside.AddComponent<ClipPlayer>().AddClip(AntWork3.WalkingClip, 1f);
