@@ -62,6 +62,7 @@ public static class HolderPlacement
         Off(ant.AddComponent<AntWork2>());
         Off(ant.AddComponent<AntWork3>());
         Off(ant.AddComponent<AntWork4>());
+        WorkerGear.Equip(ant);
         return ant;
     }
 

@@ -33,8 +33,9 @@ public sealed class TaskGoalsTests
     [Theory]
     [InlineData(14, false)]
     [InlineData(15, true)]
-    [InlineData(16, false)]
-    public void TaskGoals_ACounterMeetsItsGoalOnlyAtTheTarget(int stored, bool met)
+    // Two drops in one frame take the count from 14 to 16: the day must still end.
+    [InlineData(16, true)]
+    public void TaskGoals_ACounterMeetsItsGoalAtOrPastTheTarget(int stored, bool met)
     {
         SharedState.ResetAll();
         TotalCountLoads.temp3 = stored;
