@@ -1,4 +1,3 @@
-using Myrmex.Game.Scenes;
 using System.Diagnostics;
 using System.Numerics;
 using Myrmex.Desktop.Platform;
@@ -7,6 +6,7 @@ using Myrmex.Engine;
 using Myrmex.Engine.Animation;
 using Myrmex.Engine.Rendering;
 using Myrmex.Game;
+using Myrmex.Game.Scenes;
 using Raylib_cs;
 
 namespace Myrmex.Bench;
