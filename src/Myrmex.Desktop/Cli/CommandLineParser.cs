@@ -17,12 +17,20 @@ public static class CommandLineParser
           --data-dir DIR         keep preferences, the save file and logs in DIR
                                  (default: $MYRMEX_DATA_DIR, else $XDG_DATA_HOME/myrmex,
                                  else ~/.local/share/myrmex)
-          --scene N              start at build index N (0 loader, 1 tutorial, 2 colony)
-          --scene gallery        show every model and interface control side by side
+          --scene N|NAME         start at build index N or the scene NAME: 0 loader,
+                                 1 tutorial1, 2 tutorial2, 3 tutorial3, 4 colony,
+                                 5 gallery (every model and interface control side by side)
           --new-game             move the data folder's files into a timestamped backup
                                  folder inside it, then start fresh (nothing is deleted)
           --seed N               seed the game's random numbers (any 32-bit integer)
-          --headless --frames N  simulate N frames of 1/60 s without a window, then exit 0
+          --headless --frames N  simulate N frames of 1/60 s without a window, then exit 0;
+                                 SIGINT, SIGTERM or SIGHUP end it early, writing what is pending
+          --locate NAME          with --headless: then print "NAME X Y", the screen centre of
+                                 the interface control NAME in a --size window (exit 1 if
+                                 it is not shown), for scripts that click in the real window
+          --churn                with --headless: before every frame store the time in the
+                                 preference key and save-file record "churn" (for crash tests);
+                                 prints the values read at start and the last one written
           --screenshot FILE.png  draw --frames N frames (default 30), save the window as a
                                  PNG, then exit 0
           --frames N             with neither of the above: play N frames, then exit 0
@@ -33,19 +41,21 @@ public static class CommandLineParser
 
         Keys: mouse = touch, Ctrl + drag = pinch, wheel = zoom, WASD / arrows = joystick,
         Esc = close the top panel or open the settings, F11 = fullscreen.
-        Exit codes: 0 done, 1 no display or failed check, 2 bad arguments.
+        Only one copy of the game may use a data folder at a time (it holds myrmex.lock there).
+        Exit codes: 0 done, 1 no display, failed check, or the data folder unusable or in use,
+        2 bad arguments, 3 quit with data that could not be written.
         """;
 
     private static readonly string[] ValueOptions =
-        ["--data-dir", "--scene", "--seed", "--frames", "--screenshot", "--size", "--check-png"];
+        ["--data-dir", "--scene", "--seed", "--frames", "--screenshot", "--size", "--check-png", "--locate"];
 
-    private static readonly string[] FlagOptions = ["--new-game", "--headless"];
+    private static readonly string[] FlagOptions = ["--new-game", "--headless", "--churn"];
 
     /// <summary>
-    /// Parses <paramref name="args"/>. <paramref name="sceneCount"/> is the number of scenes in the
-    /// build list, which bounds <c>--scene N</c>.
+    /// Parses <paramref name="args"/>. <paramref name="sceneNames"/> names the build list's scenes in
+    /// build-index order: <c>--scene</c> takes an index into it or one of its names.
     /// </summary>
-    public static ParseResult Parse(IReadOnlyList<string> args, int sceneCount)
+    public static ParseResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
         ArgumentNullException.ThrowIfNull(args);
         // Asking for help wins over everything else, so "--help" can end any half-typed line.
@@ -107,12 +117,11 @@ public static class CommandLineParser
 
         if (values.TryGetValue("--scene", out var scene))
         {
-            if (string.Equals(scene, "gallery", StringComparison.OrdinalIgnoreCase))
-                options = options with { Gallery = true };
-            else if (TryParseInt(scene, out int index) && index >= 0 && index < sceneCount)
-                options = options with { Scene = index };
-            else
-                return Fail($"--scene must be a build index from 0 to {sceneCount - 1} or 'gallery', not '{scene}'");
+            int index = IndexOfName(sceneNames, scene);
+            if (index < 0 && TryParseInt(scene, out int number) && number >= 0 && number < sceneNames.Count) index = number;
+            if (index < 0)
+                return Fail($"--scene must be a build index from 0 to {sceneNames.Count - 1} or a scene name ({string.Join(", ", sceneNames)}), not '{scene}'");
+            options = options with { Scene = index };
         }
 
         if (values.TryGetValue("--seed", out var seedText))
@@ -129,10 +138,17 @@ public static class CommandLineParser
         }
 
         options = options with { NewGame = flags.Contains("--new-game") };
+        if (values.TryGetValue("--locate", out var locate)) options = options with { Locate = locate };
 
         bool headless = flags.Contains("--headless");
+        if (flags.Contains("--churn"))
+        {
+            if (!headless) return Fail("--churn needs --headless");
+            options = options with { Churn = true };
+        }
         bool screenshot = values.TryGetValue("--screenshot", out var shot);
         if (headless && screenshot) return Fail("--headless and --screenshot cannot be combined (a screenshot needs a window)");
+        if (options.Locate != null && !headless) return Fail("--locate needs --headless --frames N");
         if (headless)
         {
             if (options.Frames == null) return Fail("--headless needs --frames N");
@@ -152,6 +168,13 @@ public static class CommandLineParser
     }
 
     private static ParseResult Fail(string message) => new(null, message);
+
+    private static int IndexOfName(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (string.Equals(names[i], name, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
 
     private static bool IsOption(string arg) => arg.Length > 1 && arg[0] == '-' && !char.IsDigit(arg[1]);
 

@@ -18,14 +18,14 @@ public sealed record DesktopOptions
     /// <summary>The data folder from <c>--data-dir</c>; null resolves the usual place.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>Build index from <c>--scene N</c>; null starts at the loader.</summary>
+    /// <summary>Build index from <c>--scene N</c> or <c>--scene NAME</c>; null starts at the loader.</summary>
     public int? Scene { get; init; }
-
-    /// <summary><c>--scene gallery</c>: the model and control gallery.</summary>
-    public bool Gallery { get; init; }
 
     /// <summary><c>--new-game</c>: move the data folder's files aside first.</summary>
     public bool NewGame { get; init; }
+
+    /// <summary><c>--churn</c>: change both data files every frame, for crash tests.</summary>
+    public bool Churn { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -38,6 +38,9 @@ public sealed record DesktopOptions
 
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The interface control whose screen centre a headless run prints at its end (<c>--locate</c>).</summary>
+    public string? Locate { get; init; }
 
     /// <summary>Window width in pixels (also the smallest width a checked PNG may have).</summary>
     public int Width { get; init; } = DefaultWidth;

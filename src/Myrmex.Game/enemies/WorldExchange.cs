@@ -5,6 +5,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Player;
+using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 
 namespace Myrmex.Game.Enemies;
@@ -33,7 +34,7 @@ public sealed class WorldExchange : Behaviour
     {
         var body = BodyOf(other);
         if (!Carries(body)) return;
-        if (body.Tag == "MainPlayer")
+        if (body.Tag == Tags.MainPlayer)
         {
             count += 1;
             whichWorld += 1;
@@ -44,7 +45,7 @@ public sealed class WorldExchange : Behaviour
         }
 
         var agent = MoveThrough(body, pos, null);
-        if (body.Tag == "MyArmy" && body.GetComponent<MyANav>() is { } crossing) crossing.armyTriggerCount += 1;
+        if (body.Tag == Tags.MyArmy && body.GetComponent<MyANav>() is { } crossing) crossing.armyTriggerCount += 1;
         AdvanceHomeRoutes(body, agent);
     }
 
@@ -100,7 +101,7 @@ public sealed class WorldExchange : Behaviour
     /// Whether gates carry <paramref name="body"/>. The hunters stay on their ground: a spider carried
     /// after its prey would lie in wait at the nest's respawn point, and the creature would hunt in the nest.
     /// </summary>
-    internal static bool Carries(SceneObject body) => body.Tag is not ("Spider" or "EnemiA");
+    internal static bool Carries(SceneObject body) => body.Tag is not (Tags.Spider or Tags.EnemiA);
 
     /// <summary>The object that walks: the one carrying the rigid body the volume moves with, else the volume's own.</summary>
     internal static SceneObject BodyOf(Collider other) => other.AttachedRigidbody?.Owner ?? other.Owner;

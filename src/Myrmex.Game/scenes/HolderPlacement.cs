@@ -3,13 +3,12 @@ using Myrmex.Engine;
 using Myrmex.Engine.Effects;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.State;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Puts the save-data holder into a scene, with the four ant templates and the spawn point it
@@ -24,12 +23,6 @@ public static class HolderPlacement
 
     /// <summary>Where re-created colony ants are first put: the heart of the home nest.</summary>
     public static readonly Vector3 NestSpawnPoint = new(0f, 0f, -4f);
-
-    /// <summary>
-    /// Tag of the rival colony's ants. Not "EnemiA": the colony's workers measure their distance to
-    /// the one object of that tag, the hunting creature.
-    /// </summary>
-    public const string RivalTag = "Enemy";
 
     /// <summary>Colour of the colony's ants.</summary>
     public static readonly Rgba ColonyAntColour = new(58, 40, 30);
@@ -56,8 +49,8 @@ public static class HolderPlacement
         {
             child1 = ColonyAnt(world, templates.Transform),
             EnemyWorker = EnemyWorker(world, templates.Transform),
-            MyArmy = Soldier(world, templates.Transform, "MyArmy", "MyArmy", ColonyAntColour, army => army.AddComponent<MyANav>()),
-            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", RivalTag, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
+            MyArmy = Soldier(world, templates.Transform, "MyArmy", Tags.MyArmy, ColonyAntColour, army => army.AddComponent<MyANav>()),
+            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.Enemy, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
             Pos = pos,
         });
     }
@@ -65,11 +58,12 @@ public static class HolderPlacement
     // An idle ant of the colony: every job off, so it waits until the worker switcher gives it one.
     private static SceneObject ColonyAnt(World world, Transform templates)
     {
-        var ant = AntBody(world, templates, "child1", "Player", ShapeKind.WorkerAnt, ColonyAntColour);
+        var ant = AntBody(world, templates, "child1", Tags.Player, ShapeKind.WorkerAnt, ColonyAntColour);
         Off(ant.AddComponent<AntWork1>());
         Off(ant.AddComponent<AntWork2>());
         Off(ant.AddComponent<AntWork3>());
         Off(ant.AddComponent<AntWork4>());
+        WorkerGear.Equip(ant);
         AddDeaths(world, ant);
         return ant;
     }
@@ -78,7 +72,6 @@ public static class HolderPlacement
     private static void AddDeaths(World world, SceneObject ant)
     {
         ant.Layer = Layers.ColonyAnts;
-        if (ant.GetComponent<Collider>() == null) ant.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f, Center = new Vector3(0f, 0.2f, 0f) });
         var effect = world.CreateObject("WorkerDeathEffect", ant.Transform);
         effect.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         effect.AddComponent(new ParticleBurst { Colour = new Rgba(150, 30, 30), Loop = true, Lifetime = 0.7f, Count = 20, Speed = 1.5f });
@@ -91,7 +84,7 @@ public static class HolderPlacement
     // An enemy worker: re-creation switches on the route of its saved state.
     private static SceneObject EnemyWorker(World world, Transform templates)
     {
-        var ant = AntBody(world, templates, "EnemyWorker", RivalTag, ShapeKind.WorkerAnt, RivalAntColour);
+        var ant = AntBody(world, templates, "EnemyWorker", Tags.Enemy, ShapeKind.WorkerAnt, RivalAntColour);
         Off(ant.AddComponent<EnemyWork1>());
         Off(ant.AddComponent<EnemyWork2>());
         Off(ant.AddComponent<EnemyWork5>());
@@ -108,7 +101,7 @@ public static class HolderPlacement
     private static SceneObject AntBody(World world, Transform templates, string name, string tag, ShapeKind kind, Rgba colour)
     {
         // Colony ants read a little smaller than the player's own.
-        var ant = ScenePieces.Model(world, name, kind, Vector3.Zero, colour, new Vector3(2f), parent: templates);
+        var ant = new ZoneKit(world).Model(name, kind, Vector3.Zero, colour, new Vector3(2f), templates);
         ant.Tag = tag;
         // Copies of a template are new ants: they take their state from their spawner on their first frame.
         ant.AddComponent(new Ant { isLoaded = false });

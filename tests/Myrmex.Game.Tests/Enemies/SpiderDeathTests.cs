@@ -36,7 +36,7 @@ public sealed class SpiderDeathTests
 
         // Standing still with its load, the ant is found, bitten 5 a physics step and the bar shows it.
         h.StepUntil(() => AnimationDead.health < AnimationDead.FullHealth, 60f, "the first bite");
-        var bar = h.Object(SpiderPieces.BarName);
+        var bar = h.Object(EnemyNames.Bar);
         for (int frame = 0; AnimationDead.died == 0; frame++)
         {
             Assert.True(frame < 1200, "the ant never died");
@@ -46,14 +46,14 @@ public sealed class SpiderDeathTests
             if (AnimationDead.died == 1) break;
             Assert.Equal(health - 5f * (h.World.Time.PhysicsStepCount - steps), AnimationDead.health);
             Assert.Equal(AnimationDead.health <= 15f ? 1 : 0, SpiderPatrol.zoo);
-            Assert.True(h.World.Find(SpiderPieces.HealthBarName) != null, "the health bar shows while the spider bites");
+            Assert.True(h.World.Find(EnemyNames.HealthBar) != null, "the health bar shows while the spider bites");
             if (spider.currentHealth >= 0.022f) Assert.Equal(spider.currentHealth, bar.Transform.LocalScale.X, 4);
         }
 
         // Dead: within 5 of the spider, no taps, the effect on; put away 0.1 s later.
         Assert.InRange(Vector3.Distance(ant.Position, spider.Owner.Position), 0.0001f, AnimationDead.KillRange);
         Assert.False(tap.Enabled);
-        Assert.True(h.World.Find(SpiderPieces.DeathEffectName) != null);
+        Assert.True(h.World.Find(EnemyNames.DeathEffect) != null);
         Assert.Equal(0, WorldExchange.whichWorld);
         h.StepSeconds(0.1f);
         Assert.False(ant.ActiveSelf);
@@ -70,11 +70,11 @@ public sealed class SpiderDeathTests
         Assert.Equal((mushroomAfter, sugarAfter), (TotalCountLoads.MushroomCount, TotalCountLoads.SugarCount));
         Assert.Equal((mushroomBefore - mushroomAfter, sugarBefore - sugarAfter), (SpiderPatrol.MushroomDecreased, SpiderPatrol.SugarDecreased));
         Assert.Equal(ResourceRetain.LossText(mushroomBefore - mushroomAfter, sugarBefore - sugarAfter),
-            h.Object(SpiderPieces.RetainTextName).GetComponent<Engine.Ui.UiLabel>()!.Text);
+            h.Object(EnemyNames.RetainText).GetComponent<Engine.Ui.UiLabel>()!.Text);
 
         // Home counts as home: one crossing out and one trip back leave the parity even.
         Assert.Equal((0, 2), (WorldExchange.whichWorld, WorldExchange.count));
-        Assert.Null(h.World.Find(Game.ColonyScene.AutoNavButtonName));
+        Assert.Null(h.World.Find(Myrmex.Game.Scenes.ColonyScene.AutoNavButtonName));
         Assert.Equal(1, SkipTaskAd.dead);
         Assert.Single(h.ReadAnalytics(), line => line.Contains("Level_3:KilledBySpider", StringComparison.Ordinal));
         var prefs = h.ReadPrefsFromDisk();
@@ -86,10 +86,10 @@ public sealed class SpiderDeathTests
         h.TapWorld(nearby);
         h.StepSeconds(1f);
         Assert.Equal(Respawn, ant.Position);
-        Assert.Null(h.World.Find(SpiderPieces.HealthBarName));
+        Assert.Null(h.World.Find(EnemyNames.HealthBar));
 
-        h.Press(SpiderPieces.RetainCloseName);
-        Assert.Null(h.World.Find(SpiderPieces.RetainName));
+        h.Press(EnemyNames.RetainClose);
+        Assert.Null(h.World.Find(EnemyNames.Retain));
         Assert.Equal(0, MiniMapToFullMapScript.isFullmap);
         h.StepSeconds(0.6f);
         h.TapWorld(nearby);
@@ -140,7 +140,7 @@ public sealed class SpiderDeathTests
         Assert.Single(h.ReadAnalytics(), line => line.Contains("KilledBySpider", StringComparison.Ordinal));
 
         // Walked off after the panel, it stays where it was walked while the spider bites on.
-        h.Press(SpiderPieces.RetainCloseName);
+        h.Press(EnemyNames.RetainClose);
         h.StepSeconds(0.6f);
         var walkedTo = Respawn + new Vector3(0f, 0f, -6f);
         h.TapWorld(walkedTo);

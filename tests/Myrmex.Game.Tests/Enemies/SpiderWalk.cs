@@ -4,6 +4,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Enemies;
@@ -18,6 +19,7 @@ internal static class SpiderWalk
         {
             p.SetInt("isJoy", joystick ? 1 : 0);
             p.SetInt("task", task);
+            p.SetInt("tasktrigger", 1); // the task board on the way out was seen in an earlier run
             prefs?.Invoke(p);
         }));
         h.StepSeconds(1.6f);

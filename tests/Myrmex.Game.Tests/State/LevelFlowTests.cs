@@ -1,4 +1,5 @@
 using Myrmex.Engine.Sdk;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 
@@ -8,12 +9,14 @@ namespace Myrmex.Game.Tests.State;
 public class LevelFlowTests
 {
     [Theory]
-    [InlineData(null, SceneCatalogue.Tutorial)]
-    [InlineData(0, SceneCatalogue.Tutorial)]
-    [InlineData(1, SceneCatalogue.Colony)]
-    // A shorter tutorial's ordinal, or a damaged number, must not land the player in the art gallery.
-    [InlineData(2, SceneCatalogue.Colony)]
-    [InlineData(-5, SceneCatalogue.Tutorial)]
+    [InlineData(null, SceneCatalogue.Tutorial1)]
+    [InlineData(0, SceneCatalogue.Tutorial1)]
+    [InlineData(1, SceneCatalogue.Tutorial2)]
+    [InlineData(2, SceneCatalogue.Tutorial3)]
+    [InlineData(3, SceneCatalogue.Colony)]
+    // A damaged number must not land the player in the art gallery, after the colony in the build.
+    [InlineData(4, SceneCatalogue.Colony)]
+    [InlineData(-5, SceneCatalogue.Tutorial1)]
     public void Loader_GoesToTheSceneAfterTheStoredLevel(int? levelNumber, int expected)
     {
         using var game = GameHarness.Start(prepareDataFolder: dir =>
@@ -29,21 +32,23 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void NewPlayer_GoesLoaderTutorialColony_WithOneHolderThroughout()
+    public void NewPlayer_GoesLoaderTutorialsColony_WithOneHolderThroughout()
     {
         using var game = GameHarness.Start();
         var holder = game.Holder;
         game.Step();
-        Assert.Equal(SceneCatalogue.Tutorial, game.World.Scenes.ActiveBuildIndex);
-
-        game.Press("ContinueButton");
-        game.Step();
+        foreach (int level in new[] { SceneCatalogue.Tutorial1, SceneCatalogue.Tutorial2, SceneCatalogue.Tutorial3 })
+        {
+            Assert.Equal(level, game.World.Scenes.ActiveBuildIndex);
+            game.Press("ContinueButton");
+            game.Step();
+        }
 
         Assert.Equal(SceneCatalogue.Colony, game.World.Scenes.ActiveBuildIndex);
         Assert.Same(holder, Antdataholder.Instance);
         Assert.False(holder.IsDestroyed);
         Assert.Single(game.World.AllObjects(), o => o.GetComponent<Antdataholder>() != null);
-        Assert.Equal(1, game.ReadPrefsFromDisk().GetInt("levelNumber"));
+        Assert.Equal(3, game.ReadPrefsFromDisk().GetInt("levelNumber"));
 
         // The next start goes straight from the loader to the colony.
         game.Restart();
@@ -62,7 +67,7 @@ public class LevelFlowTests
 
         game.LoadScene(SceneCatalogue.Loader);
         game.Step();
-        Assert.Equal(SceneCatalogue.Tutorial, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneCatalogue.Tutorial1, game.World.Scenes.ActiveBuildIndex);
         game.LoadScene(SceneCatalogue.Colony);
 
         Assert.Same(holder, Antdataholder.Instance);

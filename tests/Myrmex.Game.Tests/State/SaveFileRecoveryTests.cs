@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.SaveFile;
@@ -23,7 +24,7 @@ public class SaveFileRecoveryTests
         {
             GameHarness.WritePrefs(dir, p =>
             {
-                p.SetInt("levelNumber", 1);
+                p.SetInt("levelNumber", SceneCatalogue.Tutorial3);
                 p.SetInt("isFirstTime", 1);
                 p.SetInt("MushroomCount", 7);
             });
@@ -66,7 +67,7 @@ public class SaveFileRecoveryTests
         {
             GameHarness.WritePrefs(dir, p =>
             {
-                p.SetInt("levelNumber", 1);
+                p.SetInt("levelNumber", SceneCatalogue.Tutorial3);
                 p.SetInt("isFirstTime", 1);
             });
             File.WriteAllBytes(Path.Combine(dir, SaveFileStore.FileName), bad);
@@ -95,7 +96,7 @@ public class SaveFileRecoveryTests
         {
             GameHarness.WritePrefs(dir, p =>
             {
-                p.SetInt("levelNumber", 1);
+                p.SetInt("levelNumber", SceneCatalogue.Tutorial3);
                 p.SetInt("isFirstTime", 1);
             });
             File.WriteAllBytes(Path.Combine(dir, SaveFileStore.FileName), RandomBytes(100));
@@ -118,7 +119,7 @@ public class SaveFileRecoveryTests
             File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), bad));
         game.Step();
 
-        Assert.Equal(SceneCatalogue.Tutorial, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneCatalogue.Tutorial1, game.World.Scenes.ActiveBuildIndex);
         var kept = Assert.Single(CorruptCopies(game, PreferenceStore.FileName));
         Assert.Equal(bad, File.ReadAllBytes(kept));
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 
@@ -95,7 +96,7 @@ public class SharedStateTests
         var body = game.World.CreateObject("Body");
         DestroyIdeals.g.Add(body);
 
-        game.LoadScene(SceneCatalogue.Tutorial);
+        game.LoadScene(SceneCatalogue.Tutorial1);
 
         Assert.Equal(1, MiniMapToFullMapScript.isFullmap);
         Assert.Same(body, Assert.Single(DestroyIdeals.g));
