@@ -138,22 +138,29 @@ public sealed class NewWorkM : Behaviour
         switch (job)
         {
             case Job.Mushroom:
+                var mushroomWork = body.GetComponent<AntWork1>();
+                mushroomWork?.Mushroom?.SetActive(false);
                 Set(body.GetComponent<RandomAntMovement>(), false);
-                Set(body.GetComponent<AntWork1>(), false);
+                Set(mushroomWork, false);
                 break;
             case Job.Sugar:
-                Set(body.GetComponent<AntWork2>(), false);
+                var sugarWork = body.GetComponent<AntWork2>();
+                sugarWork?.Sugar?.SetActive(false);
+                Set(sugarWork, false);
                 break;
             case Job.QueenFeed:
-                Set(body.GetComponent<AntWork3>(), false);
+                var feedWork = body.GetComponent<AntWork3>();
+                feedWork?.Mushroom?.SetActive(false);
+                Set(feedWork, false);
                 Set(body.GetComponent<RandomAntMovement>(), false);
                 break;
             default:
                 Set(body.GetComponent<AntWork1>(), false);
-                Set(body.GetComponent<AntWork4>(), false);
+                var almondWork = body.GetComponent<AntWork4>();
+                almondWork?.Almond?.SetActive(false);
+                Set(almondWork, false);
                 break;
         }
-        WorkerLoads.Hide(body, (int)job);
         Record(body, 0);
     }
 

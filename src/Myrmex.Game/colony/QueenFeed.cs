@@ -82,13 +82,19 @@ public sealed class QueenFeed : Behaviour
         GrantAnt();
     }
 
-    /// <summary>
-    /// What a new ant from the queen adds: a body to spawn, one idle ant and one ant more, the day's
-    /// progress on the tasks that count new ants, and the counters saved.
-    /// </summary>
+    /// <summary>A new ant from the queen: a body to spawn, and the ant counted.</summary>
     internal static void GrantAnt()
     {
         instan += 1;
+        CountNewAnt();
+    }
+
+    /// <summary>
+    /// What every new ant adds, whoever fed the queen: one idle ant and one ant more, the day's
+    /// progress on the tasks that count new ants, and the counters saved.
+    /// </summary>
+    internal static void CountNewAnt()
+    {
         TotalCountLoads.IdleCount += 1;
         TotalCountLoads.MyAnts += 1;
         if (TaskManager.task == 2) TotalCountLoads.temp2 += 1;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
@@ -12,7 +11,7 @@ namespace Myrmex.Game.Colony;
 /// <summary>
 /// The body every idle ant and worker of the colony is spawned from, and the saved colony ants are
 /// re-created from: an idle ant, wandering, with its four jobs on board but off, a navigation agent
-/// and a volume the zones feel. The worker switcher turns its jobs on and off.
+/// and its gear. The worker switcher turns its jobs on and off.
 /// </summary>
 public static class WorkerTemplate
 {
@@ -33,13 +32,13 @@ public static class WorkerTemplate
         // Copies are new ants: they take their state from the spawner on their first frame.
         ant.AddComponent(new Ant { isLoaded = false });
         ant.AddComponent<NavAgent>();
-        // Without a volume of its own a body walks through the zones unfelt.
-        ant.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
         Off(ant.AddComponent<AntWork1>());
         Off(ant.AddComponent<AntWork2>());
         Off(ant.AddComponent<AntWork3>());
         Off(ant.AddComponent<AntWork4>());
         ant.AddComponent<RandomAntMovement>();
+        // The food on its back, its inner model and the volume the zones feel.
+        WorkerGear.Equip(ant);
         return ant;
     }
 

@@ -88,7 +88,7 @@ public sealed class PlayerController : Behaviour
 
         if (!World.Physics.Raycast(cam.ScreenPointToRay(pointer), out var hit, float.PositiveInfinity, groundMask)) return;
 
-        if (hit.Tag == "Ground" && !IsOwnBody(hit.Owner))
+        if (hit.Tag == Tags.Ground && !IsOwnBody(hit.Owner))
         {
             if (TapRipple != null) TapRipple.Position = hit.Point;
             FaceFlat(hit.Point);
@@ -96,7 +96,7 @@ public sealed class PlayerController : Behaviour
             walking = 1;
             StartRoutine(ChangeTap());
         }
-        else if (hit.Tag == "Obstacle")
+        else if (hit.Tag == Tags.Obstacle)
         {
             if (crossWall != null) crossWall.Position = hit.Point;
             StartRoutine(TurnCrossOff());

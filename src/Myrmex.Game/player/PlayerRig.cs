@@ -216,11 +216,7 @@ public static class PlayerRig
         pad.Place(new Vector2(0f, 1f), new Vector2(460f, -80f), new Vector2(300f, 300f));
         pad.Colour = new Rgba(255, 255, 255, 60);
 
-        var knobObject = world.CreateObject(KnobName, padObject.Transform);
-        var knob = knobObject.AddComponent<UiImage>();
-        knob.Size = new Vector2(120f, 120f);
-        knob.Colour = new Rgba(255, 255, 255, 200);
-        knob.RaycastTarget = false;
+        var knobObject = new HudKit(padObject.Transform).Icon(KnobName, null, HudKit.Centre, size: 120f, tint: new Rgba(255, 255, 255, 200)).Owner;
         var joystick = knobObject.AddComponent<MyJoystick>();
         joystick.player = ant;
         joystick.rb = ant.GetComponent<Rigidbody>();
