@@ -4,6 +4,7 @@ using Myrmex.Engine.Animation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Rendering;
 using Myrmex.Engine.Ui;
+using Myrmex.Game.Foraging;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 
@@ -18,8 +19,6 @@ namespace Myrmex.Game.Colony;
 public static class QueenRig
 {
     private static readonly Rgba QueenColour = new(92, 56, 36);
-    private static readonly Rgba MushroomColour = new(196, 72, 52);
-    private static readonly Rgba MushroomStem = new(240, 228, 206);
     private static readonly Rgba EggColour = new(246, 240, 222);
     private static readonly Rgba LarvaColour = new(238, 226, 196);
     private static readonly Rgba DropColour = new(232, 156, 72);
@@ -78,8 +77,8 @@ public static class QueenRig
     {
         var side = layout.ShowSpot ?? layout.Spot + new Vector3(5f, 0f, -4f);
         var before = Vector3.Lerp(feedSpot, layout.Spot, 0.55f);
-        parts.ShowMushroom = Tagged(zones.Model(QueenNames.ShowMushroom, ShapeKind.Mushroom, before + new Vector3(0f, 0.3f, 0f), MushroomColour,
-            new Vector3(1.4f), accent: MushroomStem), Tags.QueenMushroom);
+        parts.ShowMushroom = Tagged(zones.Model(QueenNames.ShowMushroom, ShapeKind.Mushroom, before + new Vector3(0f, 0.3f, 0f), ForagingRig.MushroomColour,
+            new Vector3(1.4f), accent: ForagingRig.MushroomStem), Tags.QueenMushroom);
         parts.ShowEgg = Tagged(zones.Model(QueenNames.ShowEgg, ShapeKind.Egg, side + new Vector3(0f, 0.6f, 0f), EggColour, new Vector3(1.6f)), Tags.QueenEgg);
         parts.ShowLarva = Tagged(zones.Model(QueenNames.ShowLarva, ShapeKind.Larva, side + new Vector3(0f, 0.4f, 0f), LarvaColour, new Vector3(1.8f), yaw: 60f),
             Tags.QueenLarva);
