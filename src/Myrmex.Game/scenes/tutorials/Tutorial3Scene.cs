@@ -1,0 +1,210 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Engine.Objects;
+using Myrmex.Engine.Rendering;
+using Myrmex.Engine.Ui;
+using Myrmex.Game.Foraging;
+using Myrmex.Game.Player;
+using Myrmex.Game.Scenes.Colony;
+using Myrmex.Game.Tutorials;
+
+namespace Myrmex.Game.Scenes.Tutorials;
+
+/// <summary>
+/// Tutorial 3, gather, store and feed: a chamber with the mushroom field on one side, the store
+/// chamber on the other and the queen at the far end. Its complete card leads to the speed offer.
+/// </summary>
+public static class Tutorial3Scene
+{
+    /// <summary>Where the ant starts.</summary>
+    public static readonly Vector3 Spawn = new(0f, 0f, 0f);
+
+    /// <summary>The middle of the mushroom field (to the right of the view, which looks along +x).</summary>
+    public static readonly Vector3 FieldSpot = new(12f, 0f, -9f);
+
+    /// <summary>The middle of the store chamber (to the left).</summary>
+    public static readonly Vector3 StoreSpot = new(12f, 0f, 10f);
+
+    /// <summary>The queen, at the far end.</summary>
+    public static readonly Vector3 QueenSpot = new(30f, 0f, 0f);
+
+    /// <summary>In front of the queen, inside her zone: where a tap walks the ant to her.</summary>
+    public static readonly Vector3 QueenFront = QueenSpot - new Vector3(4f, 0f, 0f);
+
+    /// <summary>Radii of the field's, the store's and the queen's zones.</summary>
+    public const float FieldRadius = 3.5f, StoreRadius = 3.5f, QueenRadius = 5f;
+
+    private static readonly Rgba StoreColour = new(120, 200, 255);
+    private static readonly Rgba QueenColour = new(255, 140, 200);
+
+    /// <summary>Lays out tutorial 3.</summary>
+    public static void Build(World world)
+    {
+        var stage = TutorialStage.Build<PlayerControllerTut3>(world, new TutorialStageLayout
+        {
+            Floor = new FloorRect(-8f, -16f, 38f, 17f),
+            Spawn = Spawn,
+            IntroGoal = new Vector3(14f, 0f, 0f),
+            HoldAtGoal = 1f,
+            ReachAnt = 3.5f,
+            SkipText = "Skip the lesson and go straight to your colony. No video needed.",
+            SkipWatchCaption = "Skip to the colony",
+            SkipWatchIcon = "next",
+        });
+        var hud = stage.Hud.Transform;
+        var controller = (PlayerControllerTut3)stage.Controller;
+        var carried = Carried(stage.Ant);
+
+        var fieldZone = TutorialStage.Zone(stage, TutorialNames.FieldZone, FieldSpot, FieldRadius, TutorialStage.GoalColour);
+        var (flag1, flag2) = TutorialStage.MushroomField(stage, FieldSpot, FieldRadius);
+        var collect = fieldZone.AddComponent(new MushroomCollectTrigger
+        {
+            pc = controller,
+            agent = stage.Agent,
+            antAnim = stage.AntAnim,
+            anim = stage.IntroAnim,
+            camAnim = stage.Flight,
+            camFollow = stage.Follow,
+            zoomEffect = stage.Zoom,
+            SkipButton = stage.SkipButton.Owner,
+            FadeOut = stage.FadeOut,
+            Flag1 = flag1,
+            Flag2 = flag2,
+            Mushroom = carried,
+        });
+        BuildIntroCards(stage, collect, controller);
+        collect.FieldPointer = TutorialStage.Pointer(stage, TutorialNames.PointerPanel, "Go to the mushroom field", fieldZone);
+        collect.SourceButton = TutorialHud.Action(hud, TutorialNames.SourceButton, "Set as source", "workers", collect.OnClicSourceButton).Owner;
+        collect.SourceTut = TutorialHud.Hint(hud, TutorialNames.SourceTut, "First mark the field as a source for your workers");
+        collect.GatherButton = TutorialHud.Action(hud, TutorialNames.GatherButton, "Gather", "mushroom", collect.OnClickGatherButton).Owner;
+        collect.GatherTut = TutorialHud.Hint(hud, TutorialNames.GatherTut, "Now gather a mushroom to carry home");
+        collect.LoadingBar = LoadingBar(hud);
+
+        var storeZone = BuildStore(stage, out var stored);
+        var queen = BuildQueen(stage, out var queenZone, out var queenMushroom);
+        collect.StorePointer = TutorialStage.Pointer(stage, TutorialNames.StorePointer, "Carry it to the store chamber", storeZone);
+        var queenPointer = TutorialStage.Pointer(stage, TutorialNames.QueenPointer, "Take it to the queen", queen);
+
+        var store = storeZone.AddComponent(new MushroomStoreTrigger
+        {
+            pc = controller,
+            agent = stage.Agent,
+            antAnim = stage.AntAnim,
+            SkipButton = stage.SkipButton.Owner,
+            StorePointer = collect.StorePointer,
+            PlayerMush = carried,
+            MushroomForDisplay = stored,
+            QueenPointer = queenPointer,
+        });
+        store.DropButton = TutorialHud.Action(hud, TutorialNames.StoreDropButton, "Drop", "mushroom", store.OnClickDropButton).Owner;
+        store.MushroomStoreRoomToastMessage = TutorialHud.Toast(hud, TutorialNames.StoreToast, "The store chamber: drop the mushroom here");
+        store.PickUpButton = TutorialHud.Action(hud, TutorialNames.PickUpButton, "Pick up", "mushroom", store.OnClickPickUpButton).Owner;
+        store.PickUpTut = TutorialHud.Hint(hud, TutorialNames.PickUpTut, "Stored! Now pick it up again: the queen is hungry");
+        store.FeedQueenToastMessage = TutorialHud.Toast(hud, TutorialNames.QueenToast, "Take the mushroom to the queen");
+
+        var feed = queenZone.AddComponent(new FeedQueenTrigger
+        {
+            pc = controller,
+            agent = stage.Agent,
+            antAnim = stage.AntAnim,
+            SkipButton = stage.SkipButton.Owner,
+            PlayerMushroom = carried,
+            QueenMushroom = queenMushroom,
+            QueenPointer = queenPointer,
+            particleEffect = TutorialStage.Celebration(stage, QueenSpot),
+        });
+        feed.DropButton = TutorialHud.Action(hud, TutorialNames.QueenDropButton, "Feed the queen", "queen", feed.OnClickDropButton).Owner;
+        feed.LevelCompleted = TutorialHud.CompleteCard(hud, TutorialNames.LevelCompleted, "The queen is fed. Your colony awaits!",
+            TutorialNames.CongratsOk, feed.OnClickCongratsOk);
+        feed.SpeedWatchPanel = BuildSpeedOffer(stage);
+
+        var skip = stage.Skip.AddComponent(new SkipTut3 { pc = controller, agent = stage.Agent, SkipTutPanel = stage.SkipPanel, Tut3 = controller.TapToMove, FadeIn = stage.FadeIn });
+        stage.SkipButton.OnClick(skip.OnClickSkipButton);
+        stage.SkipCross.OnClick(skip.OnClickCross);
+        stage.SkipWatch.OnClick(skip.OnClickWatchButton);
+
+        TutorialStage.Finish(world);
+    }
+
+    private static void BuildIntroCards(TutorialStageParts stage, MushroomCollectTrigger collect, PlayerControllerTut3 controller)
+    {
+        var hud = stage.Hud.Transform;
+        collect.QuickPanel = TutorialHud.Card(hud, TutorialNames.QuickPanel, "Feed your colony",
+            "Gather a mushroom in the field, put it in the store chamber, then carry it to the queen.",
+            TutorialNames.QuickPanelClose, "Let's go", collect.OnClickCrossButtonOnQuickPanel);
+        collect.MushroomOk = TutorialHud.Card(hud, TutorialNames.MushroomOk, "The mushroom field",
+            "The field with the yellow ring grows mushrooms. Walk into it first.",
+            TutorialNames.MushroomOkButton, "OK", collect.OnClickMushroomOk);
+        collect.TapToMove = TutorialHud.Hint(hud, TutorialNames.TapToMove, "Tap the ground to walk");
+        controller.TapToMove = collect.TapToMove;
+    }
+
+    private static SceneObject BuildStore(TutorialStageParts stage, out SceneObject stored)
+    {
+        var r = new FloorRect(StoreSpot.X - 5f, StoreSpot.Z - 4f, StoreSpot.X + 5f, StoreSpot.Z + 5f);
+        stage.Map.Patch("StoreFloor", stage.Root, r, 0f, MapPalette.StoreFloor);
+        // Low walls on three sides make a chamber of it; the open side faces the ant.
+        stage.Map.Block("StoreWallBack", stage.Root, new FloorRect(r.MinX, r.MaxZ, r.MaxX, r.MaxZ + 1f), 0f, 1.2f, MapPalette.NestWallDark);
+        stage.Map.Block("StoreWallLeft", stage.Root, new FloorRect(r.MinX - 1f, r.MinZ + 2f, r.MinX, r.MaxZ + 1f), 0f, 1.2f, MapPalette.NestWallDark);
+        stage.Map.Block("StoreWallRight", stage.Root, new FloorRect(r.MaxX, r.MinZ + 2f, r.MaxX + 1f, r.MaxZ + 1f), 0f, 1.2f, MapPalette.NestWallDark);
+        TutorialStage.MarkOver(stage, "StoreMark", StoreSpot, StoreColour);
+        stored = stage.Map.Decor(TutorialNames.MushroomForDisplay, stage.Root, ShapeKind.Mushroom, StoreSpot + new Vector3(0f, 0f, 2f), new Vector3(1.4f), TutorialStage.FieldMushroom);
+        stored.SetActive(false);
+        return TutorialStage.Zone(stage, TutorialNames.StoreZone, StoreSpot, StoreRadius, StoreColour);
+    }
+
+    private static SceneObject BuildQueen(TutorialStageParts stage, out SceneObject zone, out SceneObject queenMushroom)
+    {
+        var queen = stage.Map.Prop("Queen", stage.Root, ShapeKind.Queen, QueenSpot, 6f, new Rgba(92, 56, 36), footprint: 0.5f, yaw: -90f);
+        queen.Tag = "Queen";
+        TutorialStage.MarkOver(stage, "QueenMark", QueenSpot, QueenColour, height: 8f);
+        queenMushroom = stage.Map.Decor(TutorialNames.QueenMushroom, stage.Root, ShapeKind.Mushroom, QueenSpot + new Vector3(-3.5f, 0f, 0f), new Vector3(1.2f), TutorialStage.FieldMushroom);
+        queenMushroom.Tag = "QueenMushroom";
+        queenMushroom.SetActive(false);
+        zone = TutorialStage.Zone(stage, TutorialNames.QueenFeedZone, QueenSpot, QueenRadius, QueenColour);
+        return queen;
+    }
+
+    // Over the ant's head, where the follow camera sees it.
+    private static SceneObject Carried(SceneObject ant)
+    {
+        var model = ant.World.CreateObject(TutorialNames.CarriedMushroom, ant.Transform);
+        model.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.5f);
+        model.Transform.LocalScale = new Vector3(0.8f);
+        model.AddComponent(new Shape { Kind = ShapeKind.Mushroom, Colour = TutorialStage.FieldMushroom });
+        model.SetActive(false);
+        return model;
+    }
+
+    private static SceneObject LoadingBar(Transform hud)
+    {
+        var bar = ScenePieces.Panel(hud, TutorialNames.LoadingBar, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 120f), TutorialHud.BannerColour, 24f);
+        ScenePieces.Label(bar.Transform, "LoadingText", "Gathering…", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(700f, 50f), 38f, TextAlign.Centre);
+        var fill = bar.Owner.World.CreateObject("LoadingFill", bar.Transform).AddComponent(new UiProgressBar { CornerRadius = 12f });
+        fill.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(700f, 36f));
+        bar.Owner.AddComponent(new ActionProgress { Bar = fill, Seconds = MushroomCollectTrigger.GatherSeconds });
+        bar.Owner.SetActive(false);
+        return bar.Owner;
+    }
+
+    private static SceneObject BuildSpeedOffer(TutorialStageParts stage)
+    {
+        var panel = TutorialHud.CardPanel(stage.Hud.Transform, TutorialNames.SpeedWatchPanel, new Vector2(1100f, 600f));
+        ScenePieces.Icon(panel.Transform, "SpeedIcon", "speed", new Vector2(0.5f, 0f), new Vector2(0f, 30f), 110f, new Rgba(70, 150, 60));
+        TutorialHud.Text(panel.Transform, "SpeedTitle", "A faster ant?", new Vector2(0f, 150f), 70f, height: 90f);
+        TutorialHud.Text(panel.Transform, "SpeedText", "Watch a short video and your ant walks faster in the colony.", new Vector2(0f, 250f), 44f, height: 120f);
+        var watch = ScenePieces.Button(panel.Transform, TutorialNames.SpeedWatchButton, "Watch for speed", new Vector2(0.5f, 1f), new Vector2(-250f, -40f),
+            new Vector2(520f, 120f), fontSize: 44f);
+        watch.Icon = "video";
+        watch.Colour = TutorialHud.ActionColour;
+        watch.TextColour = Rgba.White;
+        var next = ScenePieces.Button(panel.Transform, TutorialNames.ContinueButton, "No thanks", new Vector2(0.5f, 1f), new Vector2(290f, -40f),
+            new Vector2(400f, 120f), fontSize: 44f);
+        next.Owner.SetActive(false);
+        var offer = panel.Owner.AddComponent(new AntSpeedScript { ContinueButton = next.Owner, FadeIn = stage.FadeIn });
+        watch.OnClick(offer.OnClickWatchButtom);
+        next.OnClick(offer.OnClickContinueButton);
+        panel.Owner.SetActive(false);
+        return panel.Owner;
+    }
+}
