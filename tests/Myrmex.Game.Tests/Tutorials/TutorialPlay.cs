@@ -57,19 +57,37 @@ internal static class TutorialPlay
         Assert.True(done(), $"the walk to {target} did not get there");
     }
 
-    /// <summary>Plays tutorial 3 from its start until the speed offer is open.</summary>
-    public static void PlayTutorial3ToOffer(this GameHarness game)
+    /// <summary>Tutorial 3 from its start until the ant carries the gathered mushroom.</summary>
+    public static void GatherInTutorial3(this GameHarness game)
     {
         game.PlayIntro();
         game.WalkTo(Tutorial3Scene.FieldSpot, () => game.Shown(TutorialNames.SourceButton));
         game.Press(TutorialNames.SourceButton);
         game.Press(TutorialNames.GatherButton);
         game.StepUntil(() => game.Shown(TutorialNames.StorePointer), 5f, "the gathered mushroom");
+    }
+
+    /// <summary>Tutorial 3 from its start until the mushroom is stored and picked up again.</summary>
+    public static void StoreInTutorial3(this GameHarness game)
+    {
+        game.GatherInTutorial3();
         game.WalkTo(Tutorial3Scene.StoreSpot, () => game.Shown(TutorialNames.StoreDropButton));
         game.Press(TutorialNames.StoreDropButton);
         game.PressWhenShown(TutorialNames.PickUpButton);
+    }
+
+    /// <summary>Tutorial 3 from its start until the queen is fed.</summary>
+    public static void FeedInTutorial3(this GameHarness game)
+    {
+        game.StoreInTutorial3();
         game.WalkTo(Tutorial3Scene.QueenFront, () => game.Shown(TutorialNames.QueenDropButton));
         game.Press(TutorialNames.QueenDropButton);
+    }
+
+    /// <summary>Plays tutorial 3 from its start until the speed offer is open.</summary>
+    public static void PlayTutorial3ToOffer(this GameHarness game)
+    {
+        game.FeedInTutorial3();
         game.PressWhenShown(TutorialNames.CongratsOk);
         Assert.True(game.Shown(TutorialNames.SpeedWatchPanel));
     }

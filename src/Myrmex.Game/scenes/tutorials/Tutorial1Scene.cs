@@ -17,13 +17,13 @@ public static class Tutorial1Scene
     public static readonly Vector3 Spawn = new(0f, 0f, 0f);
 
     /// <summary>The queen, at the far end of the chamber (the camera looks along +x).</summary>
-    public static readonly Vector3 QueenSpot = new(26f, 0f, 0f);
+    public static readonly Vector3 QueenSpot = new(22f, 0f, 0f);
 
     /// <summary>In front of the queen, inside her zone: where a tap walks the ant to her.</summary>
     public static readonly Vector3 QueenFront = QueenSpot - new Vector3(4f, 0f, 0f);
 
     /// <summary>The centre of the hint zone on the way.</summary>
-    public static readonly Vector3 HintSpot = new(9f, 0f, 0f);
+    public static readonly Vector3 HintSpot = new(8f, 0f, 0f);
 
     /// <summary>Radius of the queen's zone.</summary>
     public const float QueenZoneRadius = 5f;
@@ -33,7 +33,7 @@ public static class Tutorial1Scene
     {
         var stage = TutorialStage.Build<PlayerControllerTut1>(world, new TutorialStageLayout
         {
-            Floor = new FloorRect(-8f, -13f, 34f, 13f),
+            Floor = new FloorRect(-8f, -12f, 30f, 12f),
             FloorColour = MapPalette.QueenFloor,
             Spawn = Spawn,
             IntroGoal = QueenSpot,
@@ -47,7 +47,7 @@ public static class Tutorial1Scene
 
         var queen = stage.Map.Prop("Queen", stage.Root, ShapeKind.Queen, QueenSpot, 6f, new Rgba(92, 56, 36), footprint: 0.5f, yaw: -90f);
         queen.Tag = "Queen";
-        TutorialStage.MarkOver(stage, "QueenMark", QueenSpot, TutorialStage.GoalColour, height: 8f);
+        TutorialStage.MarkOver(stage, "QueenMark", QueenSpot, TutorialStage.GoalColour, height: 6.5f);
         var zone = TutorialStage.Zone(stage, TutorialNames.QueenZone, QueenSpot, QueenZoneRadius, TutorialStage.GoalColour);
         var hintZone = TutorialStage.Zone(stage, TutorialNames.HintZone, HintSpot, 2.5f, TutorialStage.HintZoneColour);
 

@@ -65,7 +65,7 @@ public static class Tutorial2Scene
         controller.Tut2 = source.Tut2;
         source.FieldPointer = TutorialStage.Pointer(stage, TutorialNames.PointerPanel, "Go to the mushroom field", field);
         source.SourceButton = TutorialHud.Action(hud, TutorialNames.SourceButton, "Set as source", "workers", source.OnClickSourceButton).Owner;
-        source.SourceTut = TutorialHud.Hint(hud, TutorialNames.SourceTut, "Tap the button: your workers will gather mushrooms here");
+        source.SourceTut = TutorialHud.Hint(hud, TutorialNames.SourceTut, "Tap the button: your workers will gather mushrooms here", at: TutorialHud.OverAction);
         source.LevelCompleted = TutorialHud.CompleteCard(hud, TutorialNames.LevelCompleted, "The field is a source now.");
 
         var skip = stage.Skip.AddComponent(new SkipTut2 { pc = controller, agent = stage.Agent, SkipTutPanel = stage.SkipPanel, Tut2 = source.Tut2 });

@@ -75,9 +75,9 @@ public static class Tutorial3Scene
         BuildIntroCards(stage, collect, controller);
         collect.FieldPointer = TutorialStage.Pointer(stage, TutorialNames.PointerPanel, "Go to the mushroom field", fieldZone);
         collect.SourceButton = TutorialHud.Action(hud, TutorialNames.SourceButton, "Set as source", "workers", collect.OnClicSourceButton).Owner;
-        collect.SourceTut = TutorialHud.Hint(hud, TutorialNames.SourceTut, "First mark the field as a source for your workers");
+        collect.SourceTut = TutorialHud.Hint(hud, TutorialNames.SourceTut, "First mark the field as a source for your workers", at: TutorialHud.OverAction);
         collect.GatherButton = TutorialHud.Action(hud, TutorialNames.GatherButton, "Gather", "mushroom", collect.OnClickGatherButton).Owner;
-        collect.GatherTut = TutorialHud.Hint(hud, TutorialNames.GatherTut, "Now gather a mushroom to carry home");
+        collect.GatherTut = TutorialHud.Hint(hud, TutorialNames.GatherTut, "Now gather a mushroom to carry home", at: TutorialHud.OverAction);
         collect.LoadingBar = LoadingBar(hud);
 
         var storeZone = BuildStore(stage, out var stored);
@@ -99,7 +99,7 @@ public static class Tutorial3Scene
         store.DropButton = TutorialHud.Action(hud, TutorialNames.StoreDropButton, "Drop", "mushroom", store.OnClickDropButton).Owner;
         store.MushroomStoreRoomToastMessage = TutorialHud.Toast(hud, TutorialNames.StoreToast, "The store chamber: drop the mushroom here");
         store.PickUpButton = TutorialHud.Action(hud, TutorialNames.PickUpButton, "Pick up", "mushroom", store.OnClickPickUpButton).Owner;
-        store.PickUpTut = TutorialHud.Hint(hud, TutorialNames.PickUpTut, "Stored! Now pick it up again: the queen is hungry");
+        store.PickUpTut = TutorialHud.Hint(hud, TutorialNames.PickUpTut, "Stored! Now pick it up again: the queen is hungry", at: TutorialHud.OverAction);
         store.FeedQueenToastMessage = TutorialHud.Toast(hud, TutorialNames.QueenToast, "Take the mushroom to the queen");
 
         var feed = queenZone.AddComponent(new FeedQueenTrigger
@@ -157,7 +157,7 @@ public static class Tutorial3Scene
     {
         var queen = stage.Map.Prop("Queen", stage.Root, ShapeKind.Queen, QueenSpot, 6f, new Rgba(92, 56, 36), footprint: 0.5f, yaw: -90f);
         queen.Tag = "Queen";
-        TutorialStage.MarkOver(stage, "QueenMark", QueenSpot, QueenColour, height: 8f);
+        TutorialStage.MarkOver(stage, "QueenMark", QueenSpot, QueenColour, height: 6.5f);
         queenMushroom = stage.Map.Decor(TutorialNames.QueenMushroom, stage.Root, ShapeKind.Mushroom, QueenSpot + new Vector3(-3.5f, 0f, 0f), new Vector3(1.2f), TutorialStage.FieldMushroom);
         queenMushroom.Tag = "QueenMushroom";
         queenMushroom.SetActive(false);

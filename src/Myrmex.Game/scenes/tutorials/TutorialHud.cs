@@ -63,13 +63,16 @@ internal static class TutorialHud
         return cross;
     }
 
+    /// <summary>Where a hint sits that goes with an action button: just above it.</summary>
+    public static readonly Vector2 OverAction = new(0f, -270f);
+
     /// <summary>
-    /// A hint at the top of the screen that taps go through; with <paramref name="closeName"/> it has a
-    /// cross of its own that runs <paramref name="onClose"/>.
+    /// A hint low on the screen (the way ahead, at the top, stays clear) that taps go through; with
+    /// <paramref name="closeName"/> it has a cross of its own that runs <paramref name="onClose"/>.
     /// </summary>
     public static SceneObject Hint(Transform parent, string name, string text, string? closeName = null, Action? onClose = null, Vector2? at = null)
     {
-        var hint = CardPanel(parent, name, new Vector2(1160f, 170f), Top, at ?? new Vector2(0f, 170f));
+        var hint = CardPanel(parent, name, new Vector2(1160f, 170f), Bottom, at ?? new Vector2(0f, -60f));
         hint.RaycastTarget = false;
         var label = Text(hint.Transform, name + "Text", text, new Vector2(0f, 25f), 46f, height: 120f);
         if (closeName != null)
@@ -84,10 +87,10 @@ internal static class TutorialHud
     /// <summary>A dark banner at the top left with an icon: where to go next. Taps go through it.</summary>
     public static SceneObject Banner(Transform parent, string name, string text, string icon)
     {
-        var banner = ScenePieces.Panel(parent, name, Vector2.Zero, new Vector2(40f, 40f), new Vector2(760f, 110f), BannerColour, cornerRadius: 20f);
+        var banner = ScenePieces.Panel(parent, name, Vector2.Zero, new Vector2(40f, 40f), new Vector2(900f, 110f), BannerColour, cornerRadius: 20f);
         banner.RaycastTarget = false;
         ScenePieces.Icon(banner.Transform, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 80f, new Rgba(255, 204, 64));
-        ScenePieces.Label(banner.Transform, name + "Text", text, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(620f, 100f), 42f);
+        ScenePieces.Label(banner.Transform, name + "Text", text, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(760f, 100f), 42f);
         banner.Owner.SetActive(false);
         return banner.Owner;
     }

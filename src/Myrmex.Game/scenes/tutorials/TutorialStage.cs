@@ -23,6 +23,9 @@ internal static class TutorialStage
     public const float WallHeight = 3f;
     public const float WallThickness = 2f;
 
+    /// <summary>Lower and flatter than the colony's: a new player sees the goal ahead, not only the ant.</summary>
+    public static readonly Vector3 CameraOffset = new(-13f, 13f, 0f);
+
     public static readonly Rgba GoalColour = new(255, 204, 64);
     public static readonly Rgba HintZoneColour = new(120, 200, 255);
     public static readonly Rgba FieldMushroom = new(214, 196, 170);
@@ -40,7 +43,7 @@ internal static class TutorialStage
         var root = map.Group("TutorialMap", null).Transform;
         BuildChamber(map, root, layout);
 
-        var controller = PlayerRig.BuildTapAnt<T>(world, layout.Spawn);
+        var controller = PlayerRig.BuildTapAnt<T>(world, layout.Spawn, cameraOffset: CameraOffset);
         controller.Enabled = false;
         var ant = controller.Owner;
         var rig = controller.cam!.Transform.Parent!.Owner;
@@ -95,7 +98,7 @@ internal static class TutorialStage
     }
 
     /// <summary>A big arrow floating over <paramref name="at"/>, pointing down at it, turned to face the camera.</summary>
-    public static SceneObject MarkOver(TutorialStageParts stage, string name, Vector3 at, Rgba colour, float height = 7f, float size = 3f)
+    public static SceneObject MarkOver(TutorialStageParts stage, string name, Vector3 at, Rgba colour, float height = 5.5f, float size = 3f)
     {
         var arrow = stage.Map.Decor(name, stage.Root, ShapeKind.Arrow, at + new Vector3(0f, height, 0f), new Vector3(size), colour);
         // The arrow model points along +z and is flat in y: point it down, flat face toward the camera (-x).
