@@ -6,14 +6,18 @@ using Myrmex.Engine;
 using Myrmex.Engine.Animation;
 using Myrmex.Engine.Rendering;
 using Myrmex.Game;
+using Myrmex.Game.Scenes;
 using Raylib_cs;
 
 namespace Myrmex.Bench;
 
 /// <summary>
-/// Drawn frames per second of the gallery with a crowd of worker ants (200 and 2,000), beside a bare
-/// raylib loop that draws the same 2,000 ants' parts with one plain draw call each, in one window.
-/// Needs a display (run under xvfb-run); without one it measures nothing and says why.
+/// Drawn frames per second in one window: the colony as it opens (map and HUD, no crowd), the
+/// gallery with a crowd of worker ants (200, 2,000 and 10,000), the colony with 2,000 ants on the
+/// screen, and a bare raylib loop that draws the same 2,000 ants' parts with one plain draw call
+/// each. Each frame is split into the game's step, our collecting, the GL calls, the interface and
+/// the present (where a software driver rasterises). Needs a display (run under xvfb-run); without
+/// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene.
 /// </summary>
 public static class DrawBench
 {
@@ -22,6 +26,12 @@ public static class DrawBench
     /// <summary>Each measurement runs at least this long and this many frames.</summary>
     private const double MinSeconds = 2.5;
     private const int MinFrames = 8;
+
+    public static readonly string[] Names =
+    [
+        "draw-empty-colony-fps", "draw-200-fps", "draw-2000-fps", "draw-10000-fps", "draw-colony-2000-fps",
+        "draw-2000-cpu-ms", "bare-2000-fps", "draw-vs-bare-ratio",
+    ];
 
     public static IEnumerable<(string Name, double Value, string Unit)> Run()
     {
@@ -33,32 +43,59 @@ public static class DrawBench
         return Measure();
     }
 
+    private static string? ShotsFolder()
+    {
+        foreach (var arg in Environment.GetCommandLineArgs())
+            if (arg.StartsWith("--shots=", StringComparison.Ordinal)) return Directory.CreateDirectory(arg["--shots=".Length..]).FullName;
+        return null;
+    }
+
     private static List<(string, double, string)> Measure()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Myrmex draw bench");
         // Draw as fast as the machine can: no frame cap, no vsync.
         Raylib.SetTargetFPS(0);
+        var shots = ShotsFolder();
         try
         {
             using var renderer = new WorldRenderer();
             using var ui = new UiRenderer();
-            double draw200 = Fps(Crowd(200), w => DrawFrame(renderer, ui, w));
+            Split Run(string name, World world)
+            {
+                var split = Fps(world, w => DrawFrame(renderer, ui, w, null));
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls"));
+                if (shots != null) DrawFrame(renderer, ui, world, Path.Combine(shots, name + ".png"));
+                return split;
+            }
+
+            Split empty, colony;
+            using (var session = ColonySession(out var dataDir))
+            {
+                empty = Run("empty-colony", session.World);
+                AddColonyCrowd(session.World, 2000);
+                colony = Run("colony-2000", session.World);
+                session.Dispose();
+                Directory.Delete(dataDir, recursive: true);
+            }
+            var draw200 = Run("crowd-200", Crowd(200));
             var crowd = Crowd(2000);
-            double draw2000 = Fps(crowd, w => DrawFrame(renderer, ui, w));
-            int parts = renderer.Collector.InstanceCount;
-            long triangles = renderer.Triangles;
-            int calls = renderer.DrawCalls;
+            var draw2000 = Run("crowd-2000", crowd);
+            var draw10000 = Run("crowd-10000", Crowd(10000));
             using var bare = new BareLoop();
-            double bare2000 = Fps(crowd, bare.Frame);
-            Console.Error.WriteLine(FormattableString.Invariant(
-                $"draw bench: 2,000 ants drawn as {parts} instances, {triangles} triangles, {calls} draw calls; the bare loop made {bare.DrawCalls} calls"));
+            double bare2000 = Fps(crowd, bare.Frame).Fps;
+            Console.Error.WriteLine($"draw bench: the bare loop made {bare.DrawCalls} calls");
             return
             [
-                ("draw-200-fps", draw200, "fps"),
-                ("draw-2000-fps", draw2000, "fps"),
+                ("draw-empty-colony-fps", empty.Fps, "fps"),
+                ("draw-200-fps", draw200.Fps, "fps"),
+                ("draw-2000-fps", draw2000.Fps, "fps"),
+                ("draw-10000-fps", draw10000.Fps, "fps"),
+                ("draw-colony-2000-fps", colony.Fps, "fps"),
+                ("draw-2000-cpu-ms", draw2000.CollectMs, "ms"),
                 ("bare-2000-fps", bare2000, "fps"),
-                ("draw-vs-bare-ratio", draw2000 / bare2000, "x"),
+                ("draw-vs-bare-ratio", draw2000.Fps / bare2000, "x"),
             ];
         }
         finally
@@ -74,10 +111,13 @@ public static class DrawBench
         world.Input.ScreenSize = new Vector2(Width, Height);
         world.Scenes.LoadNow(SceneCatalogue.GalleryIndex);
         var random = new Random(42);
+        // Up to 2,000 the ants share one patch of ground; more keep that density on a larger patch,
+        // as a bigger colony spreads out rather than piling up.
+        float grow = MathF.Sqrt(MathF.Max(1f, ants / 2000f));
         for (int i = 0; i < ants; i++)
         {
             var ant = world.CreateObject($"Bench Ant {i}");
-            ant.Transform.Position = new Vector3(-8f + (float)random.NextDouble() * 16f, 0, -1f + (float)random.NextDouble() * 26f);
+            ant.Transform.Position = new Vector3((-8f + (float)random.NextDouble() * 16f) * grow, 0, -1f + (float)random.NextDouble() * 26f * grow);
             ant.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
             ant.Transform.LocalScale = new Vector3(0.6f);
             ant.AddComponent(new Shape { Kind = ShapeKind.WorkerAnt });
@@ -86,22 +126,99 @@ public static class DrawBench
         return world;
     }
 
-    private static void DrawFrame(WorldRenderer renderer, UiRenderer ui, World world)
+    /// <summary>The colony as a new game opens it, on a throwaway data folder.</summary>
+    private static GameSession ColonySession(out string dataDir)
     {
+        dataDir = Directory.CreateTempSubdirectory("myrmex-drawbench-").FullName;
+        var session = GameSession.Start(new GameOptions
+        {
+            DataDirectory = dataDir,
+            StartScene = SceneCatalogue.Colony,
+            Seed = 1,
+            Headless = true,
+            Log = _ => { },
+        });
+        session.World.Input.ScreenSize = new Vector2(Width, Height);
+        // A few frames so the follow camera has settled where the player first sees the nest.
+        for (int i = 0; i < 30; i++) session.Step(1f / 60f);
+        return session;
+    }
+
+    /// <summary>
+    /// <paramref name="ants"/> colony-sized workers on the floor under random points of the screen,
+    /// half of them walking: the nest full of workers, standing in until the colony has its own.
+    /// </summary>
+    private static void AddColonyCrowd(World world, int ants)
+    {
+        var camera = SceneCollector.FindCamera(world) ?? throw new InvalidOperationException("the colony has no camera");
+        var player = world.FindWithTag("MainPlayer");
+        float floor = player?.Position.Y ?? 0f;
+        var random = new Random(7);
+        for (int i = 0; i < ants; i++)
+        {
+            var ray = camera.ScreenPointToRay(new Vector2((float)random.NextDouble() * Width, (float)random.NextDouble() * Height));
+            if (MathF.Abs(ray.Direction.Y) < 1e-3f) continue;
+            float t = (floor - ray.Origin.Y) / ray.Direction.Y;
+            if (t <= 0) continue;
+            var ant = world.CreateObject($"Bench Worker {i}");
+            ant.Transform.Position = ray.Origin + ray.Direction * t;
+            ant.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
+            ant.Transform.LocalScale = new Vector3(2f);
+            ant.AddComponent(new Shape { Kind = ShapeKind.WorkerAnt, Colour = HolderPlacement.ColonyAntColour });
+            ant.AddComponent<Animator>().SetInteger("Walking", i % 2);
+        }
+    }
+
+    /// <summary>Where one frame's time went, in milliseconds on average.</summary>
+    private struct Split
+    {
+        public double Fps, StepMs, CollectMs, SubmitMs, UiMs, PresentMs;
+
+        public override readonly string ToString() => FormattableString.Invariant(
+            $"{Fps:0.0} fps = step {StepMs:0.00} + collect {CollectMs:0.00} + GL calls {SubmitMs:0.00} + interface {UiMs:0.00} + present {PresentMs:0.00} ms");
+    }
+
+    private static Split _frame;
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static void DrawFrame(WorldRenderer renderer, UiRenderer ui, World world, string? shot)
+    {
+        long t0 = Stopwatch.GetTimestamp();
         world.Step(1f / 60f);
+        long t1 = Stopwatch.GetTimestamp();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Input.ScreenSize = screen;
         var camera = SceneCollector.FindCamera(world);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(WorldRenderer.BackgroundOf(camera));
+        long t2 = Stopwatch.GetTimestamp();
         renderer.Draw(world, camera, screen);
+        long t3 = Stopwatch.GetTimestamp();
         ui.Draw(world);
+        long t4 = Stopwatch.GetTimestamp();
+        if (shot != null) Save(shot);
         Raylib.EndDrawing();
+        long t5 = Stopwatch.GetTimestamp();
+        _frame.StepMs += Ms(t1 - t0);
+        _frame.CollectMs += Ms(renderer.CollectTicks);
+        _frame.SubmitMs += Ms(t3 - t2 - renderer.CollectTicks);
+        _frame.UiMs += Ms(t4 - t3);
+        _frame.PresentMs += Ms(t5 - t4 + t2 - t1);
     }
 
-    private static double Fps(World world, Action<World> frame)
+    private static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    private static Split Fps(World world, Action<World> frame)
     {
         for (int i = 0; i < 5; i++) frame(world);
+        _frame = default;
         var clock = Stopwatch.StartNew();
         int frames = 0;
         while (frames < MinFrames || clock.Elapsed.TotalSeconds < MinSeconds)
@@ -109,7 +226,14 @@ public static class DrawBench
             frame(world);
             frames++;
         }
-        return frames / clock.Elapsed.TotalSeconds;
+        var split = _frame;
+        split.Fps = frames / clock.Elapsed.TotalSeconds;
+        split.StepMs /= frames;
+        split.CollectMs /= frames;
+        split.SubmitMs /= frames;
+        split.UiMs /= frames;
+        split.PresentMs /= frames;
+        return split;
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ var sources = new (string[] Names, Func<IEnumerable<(string Name, double Value, 
     (["astar-1000-ms", "astar-1000-searched", "flowfield-full-ms", "steer-10k-step-us", "steer-10k-alloc-bytes"], NavBench.Run),
     (["agents-1k-us", "agents-10k-us", "agents-10k-vs-1k-ratio"], AgentsBench.Run),
     (["savecounts-idle-us"], StateBench.Run),
-    (["draw-200-fps", "draw-2000-fps", "bare-2000-fps", "draw-vs-bare-ratio"], DrawBench.Run),
+    (DrawBench.Names, DrawBench.Run),
     (["nrbf-encode-us", "json-encode-us", "nrbf-encode-vs-json-ratio", "nrbf-decode-us", "json-decode-us",
       "nrbf-decode-vs-json-ratio", "nrbf-decoder-only-us", "nrbf-file-bytes", "json-file-bytes"], SaveFileBench.Run),
 };
@@ -22,7 +22,7 @@ if (args.Contains("--list"))
     return 0;
 }
 
-var wanted = new HashSet<string>(args.Where(a => !a.StartsWith("--")));
+var wanted = new HashSet<string>(args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)));
 var unknown = wanted.Where(w => !sources.Any(s => s.Names.Contains(w))).ToList();
 if (unknown.Count > 0)
 {

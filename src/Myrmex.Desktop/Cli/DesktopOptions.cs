@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary><c>--new-game</c>: move the data folder's files aside first.</summary>
     public bool NewGame { get; init; }
 
+    /// <summary><c>--churn</c>: change both data files every frame, for crash tests.</summary>
+    public bool Churn { get; init; }
+
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -35,6 +38,9 @@ public sealed record DesktopOptions
 
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The interface control whose screen centre a headless run prints at its end (<c>--locate</c>).</summary>
+    public string? Locate { get; init; }
 
     /// <summary>Window width in pixels (also the smallest width a checked PNG may have).</summary>
     public int Width { get; init; } = DefaultWidth;

@@ -46,6 +46,9 @@ public sealed class DesktopInputMapper
     private readonly List<TrackedTouch> _real = new(4);
     private Gesture _gesture;
     private bool _releasePending;
+    private Vector2 _pendingReleasePoint;
+    private bool _pressQueued, _queuedUp;
+    private Vector2 _queuedPressPoint, _queuedReleasePoint;
     private Vector2 _pressPoint;
     private Vector2 _lastTouch;
     private float _halfSpread;
@@ -68,26 +71,53 @@ public sealed class DesktopInputMapper
 
         if (_gesture != Gesture.None)
         {
-            if (_releasePending || raw.LeftReleased || !raw.LeftDown) EndGesture(raw, frame);
+            if (_releasePending || raw.LeftReleased || !raw.LeftDown)
+            {
+                EndGesture(raw, frame);
+                // While the button is down its first event is a release, so a press this frame came
+                // after it (a quick double click); so did any press after a release shown late.
+                if (raw.LeftPressed) QueuePress(raw);
+            }
             else ContinueGesture(raw, frame);
         }
-        else if ((raw.LeftPressed || raw.LeftDown) && !realTouches)
+        else if ((_pressQueued || raw.LeftPressed || raw.LeftDown) && !realTouches)
         {
             // Some platforms turn a finger into mouse events too; while real touches are reported the
             // mouse stays out of it, or one finger would show up twice.
-            BeginGesture(raw, frame);
+            bool queued = _pressQueued;
+            _pressQueued = false;
+            BeginGesture(raw, frame, queued ? _queuedPressPoint : raw.PressedAt ?? raw.Mouse);
             pinchThisFrame = _gesture == Gesture.Pinch;
             // A click shorter than a frame: show the press now and the release next frame, so the
-            // game sees both, as it would with a finger.
-            if (!raw.LeftDown) _releasePending = true;
+            // game sees both, as it would with a finger, each where it happened.
+            if (queued && _queuedUp)
+            {
+                _releasePending = true;
+                _pendingReleasePoint = _queuedReleasePoint;
+            }
+            else if (!raw.LeftDown)
+            {
+                _releasePending = true;
+                _pendingReleasePoint = raw.ReleasedAt ?? _pressPoint;
+            }
         }
 
         frame.HasTouchScreen = _sawRealTouch || pinchThisFrame;
     }
 
-    private void BeginGesture(in RawDeviceState raw, InputFrame frame)
+    /// <summary>Holds a press that came after this frame's release, to begin next frame.</summary>
+    private void QueuePress(in RawDeviceState raw)
     {
-        _pressPoint = _lastTouch = raw.Mouse;
+        _pressQueued = true;
+        _queuedPressPoint = raw.PressedAt ?? raw.Mouse;
+        // Up again by the sample: this frame's last release was the queued press's own.
+        _queuedUp = !raw.LeftDown;
+        _queuedReleasePoint = raw.ReleasedAt ?? _queuedPressPoint;
+    }
+
+    private void BeginGesture(in RawDeviceState raw, InputFrame frame, Vector2 at)
+    {
+        _pressPoint = _lastTouch = at;
         if (raw.Ctrl)
         {
             _gesture = Gesture.Pinch;
@@ -98,7 +128,7 @@ public sealed class DesktopInputMapper
         _gesture = Gesture.Touch;
         frame.PointerDown = true;
         frame.PointerHeld = true;
-        frame.AddTouch(MouseTouchId, raw.Mouse, TouchPhase.Began);
+        frame.AddTouch(MouseTouchId, _pressPoint, TouchPhase.Began);
     }
 
     private void ContinueGesture(in RawDeviceState raw, InputFrame frame)
@@ -125,8 +155,7 @@ public sealed class DesktopInputMapper
         else
         {
             frame.PointerUp = true;
-            // A pending release ends where the press was; a real one where the button came up.
-            frame.AddTouch(MouseTouchId, _releasePending ? _lastTouch : raw.Mouse, TouchPhase.Ended);
+            frame.AddTouch(MouseTouchId, _releasePending ? _pendingReleasePoint : raw.ReleasedAt ?? raw.Mouse, TouchPhase.Ended);
         }
         _gesture = Gesture.None;
         _releasePending = false;

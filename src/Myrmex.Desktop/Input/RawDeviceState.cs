@@ -20,6 +20,12 @@ public readonly record struct RawDeviceState
     /// <summary>The left button went up since the last frame.</summary>
     public bool LeftReleased { get; init; }
 
+    /// <summary>Where the pointer was when the left button went down, if the window reports it; else <see cref="Mouse"/> stands.</summary>
+    public Vector2? PressedAt { get; init; }
+
+    /// <summary>Where the pointer was when the left button went up, if the window reports it; else <see cref="Mouse"/> stands.</summary>
+    public Vector2? ReleasedAt { get; init; }
+
     /// <summary>Wheel movement in notches, positive away from the user.</summary>
     public float Wheel { get; init; }
 

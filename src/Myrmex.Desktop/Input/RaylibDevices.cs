@@ -1,8 +1,12 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Myrmex.Desktop.Input;
 
-/// <summary>Reads this frame's mouse, keyboard and touch state from the window.</summary>
+/// <summary>
+/// Reads this frame's mouse, keyboard and touch state from the window; the left button's presses and
+/// releases come from <see cref="WindowButtonHook"/> where it is installed, so none is lost.
+/// </summary>
 internal static class RaylibDevices
 {
     public static RawDeviceState Sample()
@@ -18,12 +22,29 @@ internal static class RaylibDevices
         if (Raylib.IsKeyDown(KeyboardKey.Right)) keys |= DirectionKeys.Right;
 
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed, released;
+        Vector2? pressedAt = null, releasedAt = null;
+        if (WindowButtonHook.Installed)
+        {
+            var edges = WindowButtonHook.Take();
+            pressed = edges.Pressed;
+            released = edges.Released;
+            if (pressed) pressedAt = edges.PressedAt;
+            if (released) releasedAt = edges.ReleasedAt;
+        }
+        else
+        {
+            pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        }
         return new RawDeviceState
         {
             Mouse = Raylib.GetMousePosition(),
             LeftDown = left,
-            LeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            LeftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            LeftPressed = pressed,
+            LeftReleased = released,
+            PressedAt = pressedAt,
+            ReleasedAt = releasedAt,
             Wheel = Raylib.GetMouseWheelMove(),
             Ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
             Keys = keys,

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Engine.Rendering;
@@ -34,6 +35,12 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
     public long Triangles { get; private set; }
 
+    /// <summary>Stopwatch ticks the last <see cref="Draw"/> spent walking and packing the scene (our own CPU work).</summary>
+    public long CollectTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the last <see cref="Draw"/> spent in GL calls (uploads, and a software driver's vertex work).</summary>
+    public long SubmitTicks { get; private set; }
+
     /// <summary>The background to clear to, from the camera the screen shows.</summary>
     public static Color BackgroundOf(Camera? camera)
     {
@@ -44,8 +51,11 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the world as <paramref name="camera"/> sees it; call between BeginDrawing and the interface.</summary>
     public void Draw(World world, Camera? camera, Vector2 viewport)
     {
+        long start = Stopwatch.GetTimestamp();
         _collector.Collect(world, camera, viewport);
         var view = _collector.View;
+        long collected = Stopwatch.GetTimestamp();
+        CollectTicks = collected - start;
 
         // Anything raylib batched so far must reach the screen before our state changes.
         Rlgl.DrawRenderBatchActive();
@@ -69,6 +79,7 @@ internal sealed class WorldRenderer : IDisposable
         _shader.End();
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.DisableDepthTest();
+        SubmitTicks = Stopwatch.GetTimestamp() - collected;
     }
 
     private void DrawList(MeshKind kind, int stream, InstanceList list)

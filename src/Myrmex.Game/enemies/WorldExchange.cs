@@ -5,6 +5,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Player;
+using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 
 namespace Myrmex.Game.Enemies;
@@ -32,7 +33,7 @@ public sealed class WorldExchange : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = BodyOf(other);
-        if (body.Tag == "MainPlayer")
+        if (body.Tag == Tags.MainPlayer)
         {
             count += 1;
             whichWorld += 1;
@@ -43,7 +44,7 @@ public sealed class WorldExchange : Behaviour
         }
 
         var agent = MoveThrough(body, pos, null);
-        if (body.Tag == "MyArmy" && body.GetComponent<MyANav>() is { } crossing) crossing.armyTriggerCount += 1;
+        if (body.Tag == Tags.MyArmy && body.GetComponent<MyANav>() is { } crossing) crossing.armyTriggerCount += 1;
         AdvanceHomeRoutes(body, agent);
     }
 

@@ -2,6 +2,7 @@ using Myrmex.Engine;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Game.Services;
+using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 
 namespace Myrmex.Game.Enemies;
@@ -19,11 +20,11 @@ public sealed class WorldExchangeEnemy : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
-        bool player = body.Tag == "MainPlayer";
+        bool player = body.Tag == Tags.MainPlayer;
         if (player) AnalyticsEvents.Design(World, AnalyticsEvents.EnteredIntoEnemyWorld(TaskManager.task));
 
         // The soldier count on screen stays: the army remembers soldiers it lost at the gate.
-        if (body.Tag == "MyArmy") World.Destroy(body);
+        if (body.Tag == Tags.MyArmy) World.Destroy(body);
 
         // Both exits are laid out so that the way on lies along -x.
         var agent = WorldExchange.MoveThrough(body, pos, player ? MathUtil.FromEuler(0f, -90f, 0f) : null);

@@ -13,7 +13,7 @@ public sealed class AlmondPresent : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == "MainPlayer" && TotalCountLoads.AlmondStoreOpen != 1) AlmondHai?.SetActive(true);
+        if (other.Tag == Tags.MainPlayer && TotalCountLoads.AlmondStoreOpen != 1) AlmondHai?.SetActive(true);
         else if (TotalCountLoads.AlmondStoreOpen == 1) World.Destroy(Owner);
     }
 

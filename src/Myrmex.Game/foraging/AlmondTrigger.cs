@@ -25,7 +25,7 @@ public sealed class AlmondTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer") return;
+        if (other.Tag != Tags.MainPlayer) return;
         if (almondPickup != 1 && ButtonScript.pickedUp != 1 && TotalCountLoads.SourceForAlmond != 1)
         {
             nearAlmond = 1;

@@ -1,5 +1,6 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Foraging;
 
@@ -12,13 +13,13 @@ public sealed class AlmondTriggerMessage : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == "MainPlayer") error?.SetActive(true);
+        if (other.Tag == Tags.MainPlayer) error?.SetActive(true);
     }
 
     /// <inheritdoc />
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.Tag == "MainPlayer") error?.SetActive(false);
+        if (other.Tag == Tags.MainPlayer) error?.SetActive(false);
     }
 
     /// <inheritdoc />

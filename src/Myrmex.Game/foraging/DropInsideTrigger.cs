@@ -18,7 +18,7 @@ public sealed class DropInsideTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer" || ButtonScript.pickedUp != 1 || TotalCountLoads.DropMushroom == 1) return;
+        if (other.Tag != Tags.MainPlayer || ButtonScript.pickedUp != 1 || TotalCountLoads.DropMushroom == 1) return;
         DropMushroom?.SetActive(true);
         TotalCountLoads.DropMushroom = 1;
         Antdataholder.Instance?.SaveCounts();

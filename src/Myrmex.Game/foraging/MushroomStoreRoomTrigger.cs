@@ -26,7 +26,7 @@ public sealed class MushroomStoreRoomTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer") return;
+        if (other.Tag != Tags.MainPlayer) return;
         inTrigger = true;
         if (TotalCountLoads.IsQueenHungry == 1 && MushroomTrigger.mushroomPickup != 1)
         {

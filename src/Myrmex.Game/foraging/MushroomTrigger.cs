@@ -28,7 +28,7 @@ public sealed class MushroomTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer") return;
+        if (other.Tag != Tags.MainPlayer) return;
         if (mushroomPickup != 1 && ButtonScript.pickedUp != 1 && TotalCountLoads.SourceForMushroom != 1)
         {
             ismushroomTrigger = 1;

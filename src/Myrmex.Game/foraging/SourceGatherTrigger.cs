@@ -17,7 +17,7 @@ public sealed class SourceGatherTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer" || TotalCountLoads.SourceMushroomTutorial == 1) return;
+        if (other.Tag != Tags.MainPlayer || TotalCountLoads.SourceMushroomTutorial == 1) return;
         // The hint wants an answer before the ant walks on, so taps stop while it shows.
         MiniMapToFullMapScript.isFullmap = 1;
         SourceTutorial?.SetActive(true);

@@ -19,7 +19,7 @@ public sealed class StartStore : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer") return;
+        if (other.Tag != Tags.MainPlayer) return;
         store?.SetActive(false);
         TotalCountLoads.StartStore = 1;
         Antdataholder.Instance?.SaveCounts();

@@ -21,7 +21,7 @@ public sealed class StoreTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer" || TotalCountLoads.ShuruMTrigger == 1) return;
+        if (other.Tag != Tags.MainPlayer || TotalCountLoads.ShuruMTrigger == 1) return;
         spider?.SetActive(false);
         mtrigger?.SetActive(true);
         StartRoutine(HideGreeting());

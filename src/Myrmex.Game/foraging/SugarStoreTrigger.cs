@@ -18,7 +18,7 @@ public sealed class SugarStoreTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer" || TotalCountLoads.ShuruSTrigger == 1) return;
+        if (other.Tag != Tags.MainPlayer || TotalCountLoads.ShuruSTrigger == 1) return;
         strigger?.SetActive(true);
         StartRoutine(HideGreeting());
         TotalCountLoads.ShuruSTrigger = 1;

@@ -25,7 +25,7 @@ public sealed class SugarTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer") return;
+        if (other.Tag != Tags.MainPlayer) return;
         if (sugarPickup != 1 && ButtonScript.pickedUp != 1 && TotalCountLoads.SourceForSugar != 1)
         {
             isSugertrigger = 1;

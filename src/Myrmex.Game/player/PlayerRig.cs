@@ -7,6 +7,8 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
 using Myrmex.Engine.Ui;
+using Myrmex.Game.Scenes;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Player;
 
@@ -18,7 +20,7 @@ namespace Myrmex.Game.Player;
 /// </summary>
 public static class PlayerRig
 {
-    /// <summary>Name of the player's ant (tag "MainPlayer").</summary>
+    /// <summary>Name of the player's ant (tag <see cref="Tags.MainPlayer"/>).</summary>
     public const string AntName = "PlayerAnt";
 
     /// <summary>Name of the ant's model, which carries the animation controller.</summary>
@@ -152,7 +154,7 @@ public static class PlayerRig
     private static SceneObject BuildAnt(World world, Vector3 spawn, out NavAgent agent, out SceneObject model, out Animator animator)
     {
         var ant = world.CreateObject(AntName);
-        ant.Tag = "MainPlayer";
+        ant.Tag = Tags.MainPlayer;
         ant.Position = spawn;
 
         // A trigger volume: zones see the ant, while tap rays (which skip triggers) pass through it.
@@ -209,22 +211,12 @@ public static class PlayerRig
 
     private static UiButton BuildToggle(Transform parent, out SceneObject? on, out SceneObject? off)
     {
-        var world = parent.Owner.World;
-        var obj = world.CreateObject(ToggleName, parent);
-        var button = obj.AddComponent<UiButton>();
-        button.Place(new Vector2(1f, 0f), new Vector2(-40f, 200f), new Vector2(120f, 120f));
-        on = Icon(world, obj, ToggleOnName, "joystick-on");
-        off = Icon(world, obj, ToggleOffName, "joystick-off");
+        var ui = new HudKit(parent);
+        var button = ui.Button(ToggleName, anchor: HudKit.TopRight, at: new Vector2(-40f, 200f), size: new Vector2(120f, 120f));
+        var icons = ui.On(button);
+        on = icons.Fill(ToggleOnName, "joystick-on", inset: 12f).Owner;
+        off = icons.Fill(ToggleOffName, "joystick-off", inset: 12f).Owner;
         return button;
-
-        static SceneObject Icon(World world, SceneObject button, string name, string icon)
-        {
-            var o = world.CreateObject(name, button.Transform);
-            var image = o.AddComponent<UiImage>();
-            image.Stretch(12f);
-            image.Icon = icon;
-            return o;
-        }
     }
 
     /// <summary>
@@ -241,11 +233,7 @@ public static class PlayerRig
         pad.Place(new Vector2(0f, 1f), new Vector2(460f, -80f), new Vector2(300f, 300f));
         pad.Colour = new Rgba(255, 255, 255, 60);
 
-        var knobObject = world.CreateObject(KnobName, padObject.Transform);
-        var knob = knobObject.AddComponent<UiImage>();
-        knob.Size = new Vector2(120f, 120f);
-        knob.Colour = new Rgba(255, 255, 255, 200);
-        knob.RaycastTarget = false;
+        var knobObject = new HudKit(padObject.Transform).Icon(KnobName, null, HudKit.Centre, size: 120f, tint: new Rgba(255, 255, 255, 200)).Owner;
         var joystick = knobObject.AddComponent<MyJoystick>();
         joystick.player = ant;
         joystick.rb = ant.GetComponent<Rigidbody>();

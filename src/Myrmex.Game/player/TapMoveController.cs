@@ -7,6 +7,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
 using Myrmex.Engine.Timing;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Player;
 
@@ -92,7 +93,7 @@ public abstract class TapMoveController : Behaviour
 
         if (!World.Physics.Raycast(cam.ScreenPointToRay(pointer), out var hit, float.PositiveInfinity, groundMask)) return;
 
-        if (hit.Tag == "Ground" && !IsOwnBody(hit.Owner))
+        if (hit.Tag == Tags.Ground && !IsOwnBody(hit.Owner))
         {
             if (TapRipple != null) TapRipple.Position = hit.Point;
             FaceFlat(hit.Point);
@@ -100,7 +101,7 @@ public abstract class TapMoveController : Behaviour
             walking = 1;
             StartRoutine(ChangeTap());
         }
-        else if (hit.Tag == "Obstacle")
+        else if (hit.Tag == Tags.Obstacle)
         {
             if (crossWall != null) crossWall.Position = hit.Point;
             StartRoutine(TurnCrossOff());

@@ -21,7 +21,7 @@ public sealed class ZoomInAndOut : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag != "MainPlayer" || z != 0) return;
+        if (other.Owner.Tag != Tags.MainPlayer || z != 0) return;
         z = 1;
         Antdataholder.Instance?.SaveCounts();
         zoomtrigger?.SetActive(true);

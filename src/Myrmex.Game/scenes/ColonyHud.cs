@@ -1,10 +1,11 @@
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Engine.Objects;
+using Myrmex.Engine.Rendering;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.State;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// The colony's HUD: the counters of the colony along the top left, the day and the rival colony's
@@ -13,110 +14,118 @@ namespace Myrmex.Game;
 /// </summary>
 public static class ColonyHud
 {
+    /// <summary>Name of the HUD's canvas.</summary>
+    public const string CanvasName = "HUD";
+
     private static readonly Rgba Rival = new(236, 128, 104);
     private static readonly Rgba Idle = new(190, 190, 190);
 
-    /// <summary>Lays out the HUD and hands every label and object to <paramref name="counters"/>.</summary>
-    public static void Build(World world, TotalCountLoads counters)
+    /// <summary>Lays out the HUD and returns its pieces.</summary>
+    public static ColonyHudParts Build(World world)
     {
-        var canvas = ScenePieces.Canvas(world, "HUD").Transform;
+        var ui = HudKit.NewCanvas(world, CanvasName);
+        var parts = new ColonyHudParts { Canvas = ui.Parent.Owner.GetComponent<Canvas>()! };
 
-        var colony = ScenePieces.CounterRow(canvas, "ColonyCounters", Vector2.Zero, new Vector2(20f, 20f),
+        var colony = ui.CounterRow("ColonyCounters", HudKit.TopLeft, new Vector2(20f, 20f),
             ("totalCountLoadsMyAnt", "ant", null),
             ("idealcount", "ant", Idle),
             ("mushroomCount", "mushroom", null),
             ("sugarCount", "sugar", null),
             ("almondCount", "almond", null),
             ("myArmy", "soldier", null));
-        counters.totalCountLoadsMyAnt = colony[0];
-        counters.idealcount = colony[1];
-        counters.mushroomCount = colony[2];
-        counters.sugarCount = colony[3];
-        counters.almondCount = colony[4];
-        counters.myArmy = colony[5];
+        (parts.Ants, parts.Idle, parts.Mushrooms, parts.Sugar, parts.Almonds, parts.Army) = (colony[0], colony[1], colony[2], colony[3], colony[4], colony[5]);
 
-        counters.dayNumber = ScenePieces.CounterRow(canvas, "Day", new Vector2(1f, 0f), new Vector2(-200f, 20f), ("dayNumber", "day", null))[0];
-        BuildQuit(canvas);
+        parts.Day = ui.CounterRow("Day", HudKit.TopRight, new Vector2(-200f, 20f), ("dayNumber", "day", null))[0];
+        BuildQuit(ui);
 
-        var rival = ScenePieces.CounterRow(canvas, "RivalCounters", new Vector2(1f, 0f), new Vector2(-20f, 110f),
+        var rival = ui.CounterRow("RivalCounters", HudKit.TopRight, new Vector2(-20f, 110f),
             ("myEnemy", "ant", Rival),
             ("enemymushroomCount", "mushroom", Rival),
             ("enemysugarCount", "sugar", Rival),
             ("enemyalmondCount", "almond", Rival),
             ("enemyArmy", "soldier", Rival));
-        counters.myEnemy = rival[0];
-        counters.enemymushroomCount = rival[1];
-        counters.enemysugarCount = rival[2];
-        counters.enemyalmondCount = rival[3];
-        counters.enemyArmy = rival[4];
+        (parts.RivalAnts, parts.RivalMushrooms, parts.RivalSugar, parts.RivalAlmonds, parts.RivalArmy) = (rival[0], rival[1], rival[2], rival[3], rival[4]);
 
-        counters.HungryBoard = BuildHungryBoard(canvas);
-        counters.attackEggButton = BuildAttackEggButton(canvas);
-        BuildPanelPlaceholders(canvas, counters);
-        counters.FadeOut = BuildFadeOut(world);
+        parts.HungryBoard = BuildHungryBoard(ui);
+        parts.AttackEggButton = ui.Button("attackEggButton", "Attack the egg", HudKit.Bottom, new Vector2(0f, -40f), new Vector2(420f, 110f), fontSize: 34f, hidden: true).Owner;
+        BuildPanelPlaceholders(ui, parts);
+        parts.FadeOut = BuildFadeOut(world);
+        return parts;
     }
 
-    private static void BuildQuit(Transform canvas)
+    /// <summary>Hands every label and object of the HUD to the colony's counters, which fill them each frame.</summary>
+    public static void WireCounters(TotalCountLoads counters, ColonyHudParts hud)
     {
-        var button = ScenePieces.Button(canvas, "QuitButton", "Quit", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(160f, 72f));
+        counters.totalCountLoadsMyAnt = hud.Ants;
+        counters.idealcount = hud.Idle;
+        counters.mushroomCount = hud.Mushrooms;
+        counters.sugarCount = hud.Sugar;
+        counters.almondCount = hud.Almonds;
+        counters.myArmy = hud.Army;
+        counters.dayNumber = hud.Day;
+        counters.myEnemy = hud.RivalAnts;
+        counters.enemymushroomCount = hud.RivalMushrooms;
+        counters.enemysugarCount = hud.RivalSugar;
+        counters.enemyalmondCount = hud.RivalAlmonds;
+        counters.enemyArmy = hud.RivalArmy;
+        counters.HungryBoard = hud.HungryBoard;
+        counters.attackEggButton = hud.AttackEggButton;
+        counters.totalCountLoadsMyAnt2 = hud.AntsPanelCount;
+        counters.myantsslider = hud.WorkforceCount;
+        counters.mushroomCount2 = hud.StoreCount;
+        counters.ArmyNumber = hud.ArmyCount;
+        var tasks = hud.TaskCounts;
+        (counters.task2, counters.task3, counters.task4, counters.task5, counters.task7) = (tasks[0], tasks[1], tasks[2], tasks[3], tasks[4]);
+        (counters.task8, counters.task9, counters.task10, counters.task11, counters.task12) = (tasks[5], tasks[6], tasks[7], tasks[8], tasks[9]);
+        counters.FadeOut = hud.FadeOut;
+    }
+
+    private static void BuildQuit(HudKit ui)
+    {
+        var button = ui.Button("QuitButton", "Quit", HudKit.TopRight, new Vector2(-20f, 20f), new Vector2(160f, 72f), fontSize: 34f);
         var quit = button.Owner.AddComponent<Quit>();
         button.OnClick(quit.onclick);
     }
 
     // Laid out on show: the counters hide it on creation unless the stored flag says the queen is hungry.
-    private static SceneObject BuildHungryBoard(Transform canvas)
+    private static SceneObject BuildHungryBoard(HudKit ui)
     {
-        var board = ScenePieces.Panel(canvas, "HungryBoard", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 80f), new Rgba(150, 44, 30, 230));
-        ScenePieces.Label(board.Transform, "HungryText", "The queen is hungry!", Vector2.Zero, Vector2.Zero, Vector2.Zero, 40f, TextAlign.Centre).Stretch();
+        var board = ui.Panel("HungryBoard", HudKit.Top, new Vector2(0f, 200f), new Vector2(560f, 80f), new Rgba(150, 44, 30, 230));
+        ui.On(board).Label("HungryText", "The queen is hungry!", fontSize: 40f, align: TextAlign.Centre);
         return board.Owner;
-    }
-
-    private static SceneObject BuildAttackEggButton(Transform canvas)
-    {
-        var button = ScenePieces.Button(canvas, "attackEggButton", "Attack the egg", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(420f, 110f));
-        button.Owner.SetActive(false);
-        return button.Owner;
     }
 
     // The second ant count, the workforce figure, the store figure, the army figure and the task
     // list's progress figures belong to panels of their own; until those exist the labels wait here.
-    private static void BuildPanelPlaceholders(Transform canvas, TotalCountLoads counters)
+    private static void BuildPanelPlaceholders(HudKit ui, ColonyHudParts parts)
     {
-        UiLabel Hidden(string panelName, string labelName)
+        UiLabel Hidden(string panelName, string labelName, out SceneObject panelObject)
         {
-            var panel = ScenePieces.Panel(canvas, panelName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 100f), ScenePieces.HudBar);
-            panel.Owner.SetActive(false);
-            return ScenePieces.Label(panel.Transform, labelName, "0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 80f), 40f, TextAlign.Centre);
+            var panel = ui.Panel(panelName, HudKit.Centre, Vector2.Zero, new Vector2(400f, 100f), hidden: true);
+            panelObject = panel.Owner;
+            return ui.On(panel).Label(labelName, "0", HudKit.Centre, Vector2.Zero, new Vector2(360f, 80f), 40f, TextAlign.Centre);
         }
 
-        counters.totalCountLoadsMyAnt2 = Hidden("AntsPanel", "totalCountLoadsMyAnt2");
-        counters.myantsslider = Hidden("WorkforcePanel", "myantsslider");
-        counters.mushroomCount2 = Hidden("StorePanel", "mushroomCount2");
-        counters.ArmyNumber = Hidden("ArmyPanel", "ArmyNumber");
+        parts.AntsPanelCount = Hidden("AntsPanel", "totalCountLoadsMyAnt2", out var ants);
+        parts.WorkforceCount = Hidden("WorkforcePanel", "myantsslider", out var workforce);
+        parts.StoreCount = Hidden("StorePanel", "mushroomCount2", out var store);
+        parts.ArmyCount = Hidden("ArmyPanel", "ArmyNumber", out var army);
+        (parts.AntsPanel, parts.WorkforcePanel, parts.StorePanel, parts.ArmyPanel) = (ants, workforce, store, army);
 
-        var taskList = ScenePieces.Panel(canvas, "TaskListPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 760f), ScenePieces.HudBar);
-        taskList.Owner.SetActive(false);
-        UiLabel Task(int number, int row) =>
-            ScenePieces.Label(taskList.Transform, $"task{number}", "0", new Vector2(0f, 0f), new Vector2(30f, 20f + row * 72f), new Vector2(540f, 64f), 36f);
-        counters.task2 = Task(2, 0);
-        counters.task3 = Task(3, 1);
-        counters.task4 = Task(4, 2);
-        counters.task5 = Task(5, 3);
-        counters.task7 = Task(7, 4);
-        counters.task8 = Task(8, 5);
-        counters.task9 = Task(9, 6);
-        counters.task10 = Task(10, 7);
-        counters.task11 = Task(11, 8);
-        counters.task12 = Task(12, 9);
+        var taskList = ui.Panel("TaskListPanel", HudKit.Centre, Vector2.Zero, new Vector2(600f, 760f), hidden: true);
+        parts.TaskListPanel = taskList.Owner;
+        var onList = ui.On(taskList);
+        int[] numbers = [2, 3, 4, 5, 7, 8, 9, 10, 11, 12];
+        var counts = new UiLabel[numbers.Length];
+        for (int row = 0; row < numbers.Length; row++)
+            counts[row] = onList.Label($"task{numbers[row]}", "0", HudKit.TopLeft, new Vector2(30f, 20f + row * 72f), new Vector2(540f, 64f), 36f);
+        parts.TaskCounts = counts;
     }
 
     // On a canvas of its own above everything; it lets the pointer through, so the first taps count.
     private static SceneObject BuildFadeOut(World world)
     {
-        var canvas = ScenePieces.Canvas(world, "FadeCanvas", sortOrder: 100);
-        var cover = ScenePieces.Panel(canvas.Transform, "FadeOut", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Rgba(12, 8, 6), cornerRadius: 0f);
-        cover.Stretch();
-        cover.RaycastTarget = false;
+        var cover = HudKit.NewCanvas(world, "FadeCanvas", sortOrder: 100).Panel("FadeOut", colour: new Rgba(12, 8, 6), corner: 0f, catchesTaps: false);
         cover.Owner.AddComponent(new FadeCover { Seconds = TotalCountLoads.FadeSeconds });
         cover.Owner.SetActive(false);
         return cover.Owner;

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Rendering;
 using Myrmex.Engine.Ui;
+using Myrmex.Game.Colony;
+using Myrmex.Game.Enemies;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Player;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;
+using Myrmex.Game.Tasks;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Build index 2: the colony — the home nest, the outer world and the rival colony on one map, the
@@ -17,14 +19,12 @@ namespace Myrmex.Game;
 /// </summary>
 public static class ColonyScene
 {
-    /// <summary>In the exit chamber, in front of the closed almond store's sign.</summary>
-    public static readonly Vector3 AlmondStoreFront = new(14.6f, HomeNest.FloorY, 37f);
-
-    /// <summary>Two sugar crumbs lie in the great hall, east of where the ant starts, for the inventory.</summary>
-    public static readonly Vector3 ItemSpot = HomeNest.HomePoint + new Vector3(6f, 0f, 0f);
+    /// <summary>The mouth of the tunnel out of the great hall: the player's ant first meets the task board here.</summary>
+    public static readonly Vector3 BoardSpot = new(-26f, HomeNest.FloorY, 43f);
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
-    public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging);
+    public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
+        WorkerRouteParts Workers, TasksParts Tasks);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -39,12 +39,15 @@ public static class ColonyScene
 
         var map = ColonyMap.Build(world);
         var counters = new TotalCountLoads();
-        BuildQueenAndSpider(world, map, counters);
-        ColonyHud.Build(world, counters);
-        var hud = world.Find("HUD")!.GetComponent<Canvas>()!;
-        var ant = PlayerRig.Build(world, map.RespawnPoint, hud);
+        QueenRig.Build(world, new QueenLayout { Spot = map.QueenSpot.Position, Facing = map.QueenSpot.Transform.Rotation });
+        var enemies = EnemyRig.Build(world, new EnemyLayout { SpiderHome = map.SpiderHome.Position, SpiderEggSpot = map.SpiderEggSpot.Position });
+        (counters.Spiderjii, counters.spiderEgg) = (enemies.Spider, enemies.SpiderEgg);
 
-        var foraging = ForagingRig.Build(world, hud, ant, new ForagingLayout
+        var hud = ColonyHud.Build(world);
+        ColonyHud.WireCounters(counters, hud);
+        var ant = PlayerRig.Build(world, map.RespawnPoint, hud.Canvas);
+
+        var foraging = ForagingRig.Build(world, hud.Canvas, ant, new ForagingLayout
         {
             MushroomField = map.MushroomField.Position,
             SugarField = map.SugarField.Position,
@@ -56,49 +59,52 @@ public static class ColonyScene
             SugarDrop = map.SugarDropZone.Position,
             SugarChamberEntrance = map.SugarChamberEntrance.Position,
             AlmondDrop = map.AlmondDropZone.Position,
-            AlmondStoreFront = AlmondStoreFront,
+            AlmondStoreFront = map.AlmondStoreFront.Position,
             AlmondBarrier = map.AlmondBarrier,
             AlmondStoreDressing = map.AlmondStoreDressing,
-            Items = [ItemSpot, ItemSpot + new Vector3(4f, 0f, 0f)],
-            MushroomLabel = counters.mushroomCount,
-            SugarLabel = counters.sugarCount,
-            AlmondLabel = counters.almondCount,
+            Items = [map.ItemSpot.Position, map.ItemSpot.Position + new Vector3(4f, 0f, 0f)],
+            MushroomLabel = hud.Mushrooms,
+            SugarLabel = hud.Sugar,
+            AlmondLabel = hud.Almonds,
         });
-        ForagingRig.WireCounters(counters, foraging);
-        BuildAutoNavButton(hud, map);
+        ForagingRig.WireStores(counters, foraging);
+        var workers = WorkerRouteRig.Build(world, new WorkerRouteLayout
+        {
+            Mushroom = map.Route("target1").Waypoints,
+            Sugar = map.Route("target2").Waypoints,
+            Almond = map.Route("target4").Waypoints,
+            Feeder = map.Route("target3").Waypoints,
+        });
+        BuildAutoNavButton(hud.Canvas, map);
+        var tasks = TasksRig.Build(world, new TasksLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            SleepRoom = map.SleepRoom.Position,
+            Board = BoardSpot,
+            Progress = [null, null, counters.task2, counters.task3, counters.task4, counters.task5, null, counters.task7,
+                counters.task8, counters.task9, counters.task10, counters.task11, counters.task12],
+            Spider = counters.Spiderjii,
+            SpiderEgg = counters.spiderEgg,
+            AttackEggButton = counters.attackEggButton,
+        });
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging);
+        return new Parts(map, counters, ant, foraging, workers, tasks);
     }
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.
     // What it does (carry the ant home for a video) comes with the auto-navigation offer.
     private static void BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
-        var button = ScenePieces.Button(hud.Transform, AutoNavButtonName, "Home", new Vector2(1f, 1f), new Vector2(-48f, -220f), new Vector2(200f, 90f));
-        button.Icon = "home";
-        button.Owner.SetActive(false);
+        var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -220f), new Vector2(200f, 90f),
+            icon: "home", fontSize: 34f, hidden: true);
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
     }
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>
     public const string AutoNavButtonName = "AutoNavButton";
-
-    // The spider stays away during the first task; its egg is the target of task 13.
-    private static void BuildQueenAndSpider(World world, ColonyMapObjects map, TotalCountLoads counters)
-    {
-        var queen = ScenePieces.Model(world, "Queen", ShapeKind.Queen, map.QueenSpot.Position, new Rgba(92, 56, 36), new Vector3(6f));
-        queen.Transform.Rotation = map.QueenSpot.Transform.Rotation;
-        queen.Tag = "Queen";
-
-        counters.Spiderjii = ScenePieces.Model(world, "Spiderjii", ShapeKind.Spider, map.SpiderHome.Position, new Rgba(40, 34, 38), new Vector3(7f), yawDegrees: 220f);
-        counters.Spiderjii.Tag = "Spider";
-
-        var egg = ScenePieces.Model(world, "spiderEgg", ShapeKind.Egg, map.SpiderEggSpot.Position, new Rgba(236, 230, 214), new Vector3(3f));
-        egg.SetActive(false);
-        counters.spiderEgg = egg;
-    }
 }

@@ -1,7 +1,7 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Ui;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Fades a full-screen cover out over the time it is shown, so a scene opens softly instead of

@@ -7,7 +7,7 @@ using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.State;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Puts the save-data holder into a scene, with the four ant templates and the spawn point it
@@ -48,8 +48,8 @@ public static class HolderPlacement
         {
             child1 = ColonyAnt(world, templates.Transform),
             EnemyWorker = EnemyWorker(world, templates.Transform),
-            MyArmy = Soldier(world, templates.Transform, "MyArmy", "MyArmy", ColonyAntColour, army => army.AddComponent<MyANav>()),
-            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", "EnemiA", RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
+            MyArmy = Soldier(world, templates.Transform, "MyArmy", Tags.MyArmy, ColonyAntColour, army => army.AddComponent<MyANav>()),
+            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.EnemiA, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
             Pos = pos,
         });
     }
@@ -57,18 +57,19 @@ public static class HolderPlacement
     // An idle ant of the colony: every job off, so it waits until the worker switcher gives it one.
     private static SceneObject ColonyAnt(World world, Transform templates)
     {
-        var ant = AntBody(world, templates, "child1", "Player", ShapeKind.WorkerAnt, ColonyAntColour);
+        var ant = AntBody(world, templates, "child1", Tags.Player, ShapeKind.WorkerAnt, ColonyAntColour);
         Off(ant.AddComponent<AntWork1>());
         Off(ant.AddComponent<AntWork2>());
         Off(ant.AddComponent<AntWork3>());
         Off(ant.AddComponent<AntWork4>());
+        WorkerGear.Equip(ant);
         return ant;
     }
 
     // An enemy worker: re-creation switches on the route of its saved state.
     private static SceneObject EnemyWorker(World world, Transform templates)
     {
-        var ant = AntBody(world, templates, "EnemyWorker", "EnemiA", ShapeKind.WorkerAnt, RivalAntColour);
+        var ant = AntBody(world, templates, "EnemyWorker", Tags.EnemiA, ShapeKind.WorkerAnt, RivalAntColour);
         Off(ant.AddComponent<EnemyWork1>());
         Off(ant.AddComponent<EnemyWork2>());
         Off(ant.AddComponent<EnemyWork5>());
@@ -85,7 +86,7 @@ public static class HolderPlacement
     private static SceneObject AntBody(World world, Transform templates, string name, string tag, ShapeKind kind, Rgba colour)
     {
         // Colony ants read a little smaller than the player's own.
-        var ant = ScenePieces.Model(world, name, kind, Vector3.Zero, colour, new Vector3(2f), parent: templates);
+        var ant = new ZoneKit(world).Model(name, kind, Vector3.Zero, colour, new Vector3(2f), templates);
         ant.Tag = tag;
         // Copies of a template are new ants: they take their state from their spawner on their first frame.
         ant.AddComponent(new Ant { isLoaded = false });

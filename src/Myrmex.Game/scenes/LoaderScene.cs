@@ -4,7 +4,7 @@ using Myrmex.Engine.Ui;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Build index 0: nothing to play, only what must exist before any level (the save-data holder and
@@ -26,8 +26,8 @@ public static class LoaderScene
     private static void BuildTitle(World world)
     {
         ScenePieces.Camera(world, new Vector3(0f, 10f, -10f), Vector3.Zero);
-        var canvas = ScenePieces.Canvas(world, "LoaderCanvas");
-        ScenePieces.Label(canvas.Transform, "Title", "Myrmex", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(800f, 140f), 110f, TextAlign.Centre);
-        ScenePieces.Label(canvas.Transform, "Loading", "Loading…", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(600f, 60f), 40f, TextAlign.Centre);
+        var ui = HudKit.NewCanvas(world, "LoaderCanvas");
+        ui.Label("Title", "Myrmex", HudKit.Centre, new Vector2(0f, -40f), new Vector2(800f, 140f), 110f, TextAlign.Centre);
+        ui.Label("Loading", "Loading…", HudKit.Centre, new Vector2(0f, 80f), new Vector2(600f, 60f), 40f, TextAlign.Centre);
     }
 }

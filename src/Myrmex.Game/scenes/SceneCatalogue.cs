@@ -1,7 +1,7 @@
 using Myrmex.Engine.Scenes;
 using Myrmex.Game.Scenes.Tutorials;
 
-namespace Myrmex.Game;
+namespace Myrmex.Game.Scenes;
 
 /// <summary>The game's scenes by build index, and the names the command line knows them by.</summary>
 public static class SceneCatalogue

@@ -1,4 +1,5 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.State;
 

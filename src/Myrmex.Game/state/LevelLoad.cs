@@ -1,6 +1,7 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Sdk;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.State;
 
@@ -15,7 +16,7 @@ public sealed class LevelLoad : Behaviour
     protected override void OnFirstFrame()
     {
         World.Services.Find<IAnalytics>()?.Initialize();
-        int levelNumber = World.Services.Find<PreferenceStore>()?.GetInt("levelNumber", 0) ?? 0;
+        int levelNumber = World.PrefsIfAny()?.GetInt("levelNumber", 0) ?? 0;
         World.Scenes.Load(NextScene(levelNumber));
     }
 

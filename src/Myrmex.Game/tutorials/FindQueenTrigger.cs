@@ -3,7 +3,9 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Timing;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Services;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Tutorials;
 
@@ -54,7 +56,7 @@ public sealed class FindQueenTrigger : LevelIntro
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "MainPlayer" || _completed) return;
+        if (other.Tag != Tags.MainPlayer || _completed) return;
         // Once: walking out and back in must not finish the level twice.
         _completed = true;
         Freeze();

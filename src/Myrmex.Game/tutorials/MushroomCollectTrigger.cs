@@ -3,6 +3,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Timing;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Services;
 
 namespace Myrmex.Game.Tutorials;

@@ -1,4 +1,5 @@
 using Myrmex.Desktop.Cli;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.Tests.Desktop;
 
@@ -27,6 +28,7 @@ public class CommandLineParserTests
         { "--scene loader", new DesktopOptions { Scene = SceneCatalogue.Loader } },
         { "--data-dir /tmp/a --seed -7 --new-game", new DesktopOptions { DataDirectory = "/tmp/a", Seed = -7, NewGame = true } },
         { "--headless --frames 600 --scene 1", new DesktopOptions { Mode = RunMode.Headless, Frames = 600, Scene = 1 } },
+        { "--churn --headless --frames 9", new DesktopOptions { Mode = RunMode.Headless, Frames = 9, Churn = true } },
         {
             "--scene gallery --screenshot /tmp/g.png --frames 30",
             new DesktopOptions { Mode = RunMode.Screenshot, Scene = SceneCatalogue.GalleryIndex, ScreenshotPath = "/tmp/g.png", Frames = 30 }
@@ -36,6 +38,10 @@ public class CommandLineParserTests
             new DesktopOptions { Mode = RunMode.Screenshot, ScreenshotPath = "shot.PNG", Frames = DesktopOptions.DefaultScreenshotFrames }
         },
         { "--frames 5", new DesktopOptions { Frames = 5 } },
+        {
+            "--headless --frames 20 --size 800x600 --locate JoystickToggle",
+            new DesktopOptions { Mode = RunMode.Headless, Frames = 20, Width = 800, Height = 600, Locate = "JoystickToggle" }
+        },
         { "--size 1920x1080 --check-png out.png", new DesktopOptions { Mode = RunMode.CheckPng, CheckPngPath = "out.png", Width = 1920, Height = 1080 } },
         { "--check-png a.png", new DesktopOptions { Mode = RunMode.CheckPng, CheckPngPath = "a.png" } },
         { "--bogus --help", new DesktopOptions { Mode = RunMode.Help } },
@@ -59,7 +65,9 @@ public class CommandLineParserTests
     [InlineData("--frames 0", "--frames must be a whole number of at least 1")]
     [InlineData("--frames ten", "--frames must be")]
     [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--churn --frames 3", "--churn needs --headless")]
     [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined")]
+    [InlineData("--locate Quit --frames 3", "--locate needs --headless --frames N")]
     [InlineData("--screenshot picture.jpg", "--screenshot needs a .png file")]
     [InlineData("--screenshot .png", "--screenshot needs a .png file")]
     [InlineData("--check-png a.png --scene 1", "--check-png cannot be combined with --scene")]
@@ -81,7 +89,7 @@ public class CommandLineParserTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--scene N", "--new-game", "--headless", "--frames N", "--screenshot", "--seed", "--check-png", "--size", "--help", "F11" })
+        foreach (var option in new[] { "--data-dir", "--scene N", "--new-game", "--headless", "--frames N", "--screenshot", "--seed", "--check-png", "--size", "--locate", "--help", "F11" })
             Assert.Contains(option, CommandLineParser.Usage);
     }
 

@@ -92,6 +92,60 @@ public class DesktopInputMapperTests
         Assert.Equal(1, clicks);
     }
 
+    private static readonly Vector2 OnA = new(660, 540), OnB = new(1260, 540), Ground = new(960, 900);
+
+    /// <summary>Raw frames of a click: each row is (pressed at, released at, held at the sample), null for none.</summary>
+    public static TheoryData<string, (Vector2? Press, Vector2? Release, bool Held)[], int, int, int> Clicks => new()
+    {
+        { "a click inside one frame on A", [(OnA, OnA, false)], 1, 0, 0 },
+        { "a click inside one frame on the ground", [(Ground, Ground, false)], 0, 0, 1 },
+        { "pressed on A and let go on B inside one frame", [(OnA, OnB, false)], 0, 0, 0 },
+        { "pressed on A and let go on B frames later", [(OnA, null, true), (null, null, true), (null, OnB, false)], 0, 0, 0 },
+        { "pressed on A, pointer on B by the sample, let go on A", [(OnA, null, true), (null, OnA, false)], 1, 0, 0 },
+        { "let go and pressed again inside one frame on B", [(OnB, null, true), (OnB, OnB, true), (null, OnB, false)], 0, 2, 0 },
+        { "two clicks on B, each inside one frame, in a row", [(OnB, OnB, false), (OnB, OnB, false)], 0, 2, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void Click_PressesTheControlItBeganAndEndedOnAndTapsTheGroundOnce(
+        string what, (Vector2? Press, Vector2? Release, bool Held)[] frames, int clicksA, int clicksB, int groundTaps)
+    {
+        var rig = new Rig();
+        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
+        int a = 0, b = 0;
+        foreach (var (x, count) in new[] { (-300f, (Action)(() => a++)), (300f, () => b++) })
+        {
+            var button = rig.World.CreateObject("Button", canvas.Transform).AddComponent<UiButton>();
+            button.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(200, 100));
+            button.OnClick(count);
+        }
+
+        int taps = 0, began = 0, ended = 0;
+        // The pointer rests on B whenever the window samples it, so only the event positions can lead to A.
+        foreach (var (press, release, held) in frames.Append((null, null, false)).Append((null, null, false)))
+        {
+            var input = rig.Step(new RawDeviceState
+            {
+                Mouse = OnB, LeftDown = held, LeftPressed = press != null, LeftReleased = release != null,
+                PressedAt = press, ReleasedAt = release,
+            });
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                var touch = input.GetTouch(i);
+                if (touch.Phase == TouchPhase.Began)
+                {
+                    began++;
+                    if (!rig.World.Ui.IsPointerOverUi(touch.Position)) taps++;
+                }
+                if (touch.IsEnding) ended++;
+            }
+        }
+
+        Assert.True((a, b, taps) == (clicksA, clicksB, groundTaps), $"{what}: A {a}, B {b}, ground taps {taps}");
+        Assert.Equal(began, ended);
+    }
+
     [Fact]
     public void CtrlDrag_IsTwoTouchesAroundThePressWhoseDistanceGrows()
     {

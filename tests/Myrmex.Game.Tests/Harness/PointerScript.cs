@@ -22,6 +22,45 @@ internal static class PointerScript
         step();
     }
 
+    /// <summary>
+    /// A finger put down at <paramref name="from"/>, moved to <paramref name="to"/> over
+    /// <paramref name="moves"/> frames and lifted there a frame later, as a drag of a slider's handle.
+    /// </summary>
+    public static void Drag(ScriptedInput input, Vector2 from, Vector2 to, Action step, int moves = 6)
+    {
+        input.SetPointer(from);
+        input.PressPointer(from);
+        step();
+        for (int i = 1; i <= moves; i++)
+        {
+            input.SetPointer(Vector2.Lerp(from, to, i / (float)moves));
+            step();
+        }
+        input.ReleasePointer();
+        step();
+    }
+
+    /// <summary>
+    /// Drags the handle of the slider on the active object named <paramref name="name"/> to where
+    /// <paramref name="value"/> lies on its current range; a value past either end drags past that end,
+    /// so the slider's own limit decides where it stops.
+    /// </summary>
+    public static void DragSlider(World world, ScriptedInput input, string name, float value, Action step)
+    {
+        var obj = world.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named '{name}'");
+        var slider = obj.GetComponent<UiSlider>() ?? throw new Xunit.Sdk.XunitException($"'{name}' has no slider");
+        var rect = world.Ui.GetScreenRect(slider);
+        float span = slider.MaxValue - slider.MinValue;
+        float y = rect.Y + rect.Height / 2f;
+        var from = new Vector2(rect.X + rect.Width * slider.NormalizedValue, y);
+        float x = span > 0 ? rect.X + rect.Width * (value - slider.MinValue) / span
+            : value > slider.MinValue ? rect.X + rect.Width : rect.X;
+        // Past an end by a little, never off the screen.
+        const float overshoot = 40f;
+        x = Math.Clamp(x, Math.Max(0f, rect.X - overshoot), Math.Min(world.Input.ScreenSize.X - 1f, rect.X + rect.Width + overshoot));
+        Drag(input, from, new Vector2(x, y), step);
+    }
+
     /// <summary>The screen centre of the interface element on the active object named <paramref name="name"/>.</summary>
     public static Vector2 CentreOf(World world, string name)
     {

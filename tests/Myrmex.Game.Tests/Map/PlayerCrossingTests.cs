@@ -3,6 +3,7 @@ using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Map;
@@ -20,6 +21,7 @@ public sealed class PlayerCrossingTests
         {
             p.SetInt("isJoy", 0); // tap-to-move
             p.SetInt("task", task);
+            p.SetInt("tasktrigger", 1); // the task board on the way out was seen in an earlier run
         }));
         h.StepSeconds(1.6f);
         var ant = h.Object(PlayerRig.AntName);

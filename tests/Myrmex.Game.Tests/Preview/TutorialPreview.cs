@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Tutorials;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.Tutorials;

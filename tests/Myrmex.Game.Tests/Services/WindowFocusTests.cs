@@ -1,3 +1,4 @@
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Services;

@@ -1,4 +1,5 @@
 using Myrmex.Engine.Sdk;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Scenes.Tutorials;
 using Myrmex.Game.Services;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.SaveFile;

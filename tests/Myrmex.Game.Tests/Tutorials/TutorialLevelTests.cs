@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine.Sdk;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Tutorials;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;

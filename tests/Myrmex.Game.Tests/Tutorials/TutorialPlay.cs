@@ -3,6 +3,7 @@ using System.Text.Json;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Sdk;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Tutorials;
 using Myrmex.Game.Tests.Harness;
 

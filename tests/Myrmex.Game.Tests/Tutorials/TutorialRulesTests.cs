@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Tutorials;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;

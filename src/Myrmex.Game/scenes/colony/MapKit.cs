@@ -4,6 +4,7 @@ using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Scenes.Colony;
 
@@ -15,8 +16,8 @@ namespace Myrmex.Game.Scenes.Colony;
 /// </summary>
 internal sealed class MapKit
 {
-    public const string GroundTag = "Ground";
-    public const string ObstacleTag = "Obstacle";
+    public const string GroundTag = Tags.Ground;
+    public const string ObstacleTag = Tags.Obstacle;
 
     // Floors are slabs this thick, so a tap ray never slips under a thin sheet at a grazing angle.
     private const float SlabDepth = 1f;

@@ -42,11 +42,10 @@ public static class Tutorial1Scene
             SkipText = "Watch a short video and go straight on to the next lesson.",
             SkipWatchCaption = "Watch to skip",
         });
-        var hud = stage.Hud.Transform;
+        var ui = stage.Ui;
         var controller = (PlayerControllerTut1)stage.Controller;
 
-        var queen = stage.Map.Prop("Queen", stage.Root, ShapeKind.Queen, QueenSpot, 6f, new Rgba(92, 56, 36), footprint: 0.5f, yaw: -90f);
-        queen.Tag = "Queen";
+        var queen = TutorialStage.Queen(stage, QueenSpot);
         TutorialStage.MarkOver(stage, "QueenMark", QueenSpot, TutorialStage.GoalColour, height: 6.5f);
         var zone = TutorialStage.Zone(stage, TutorialNames.QueenZone, QueenSpot, QueenZoneRadius, TutorialStage.GoalColour);
         var hintZone = TutorialStage.Zone(stage, TutorialNames.HintZone, HintSpot, 2.5f, TutorialStage.HintZoneColour);
@@ -64,18 +63,18 @@ public static class Tutorial1Scene
             FadeIn = stage.FadeIn,
             ParticleEffect = TutorialStage.Celebration(stage, QueenSpot),
         });
-        find.QueenOk = TutorialHud.Card(hud, TutorialNames.QueenOk, "This is your queen",
+        find.QueenOk = TutorialHud.Card(ui, TutorialNames.QueenOk, "This is your queen",
             "She rules the colony and lays every egg. Your first job: walk over and meet her.",
-            TutorialNames.QueenOkButton, "OK", find.OnClickQueenOK);
+            "OK", find.OnClickQueenOK);
         find.PointerPanel = TutorialStage.Pointer(stage, TutorialNames.PointerPanel, "Find the queen: follow the arrow", queen);
-        find.CompleteTut = TutorialHud.CompleteCard(hud, TutorialNames.CompleteTut, "You found the queen!");
+        find.CompleteTut = TutorialHud.CompleteCard(ui, TutorialNames.CompleteTut, "You found the queen!");
 
         // The tap hint comes and goes with the pointer; the first tap hides it.
-        controller.tappanel = TutorialHud.Hint(find.PointerPanel.Transform, TutorialNames.TapPanel, "Tap the ground where the ant should walk");
+        controller.tappanel = TutorialHud.Hint(ui.On(find.PointerPanel), TutorialNames.TapPanel, "Tap the ground where the ant should walk");
         controller.tappanel.SetActive(true);
         var show = hintZone.AddComponent(new ShowTutTrigger { antAnim = stage.AntAnim, agent = stage.Agent, pc = controller });
-        show.Tut1 = TutorialHud.Hint(hud, TutorialNames.Tut1, "The yellow arrow at your feet always points to your goal.",
-            TutorialNames.Tut1Close, show.OnClickTutClose);
+        show.Tut1 = TutorialHud.Hint(ui, TutorialNames.Tut1, "The yellow arrow at your feet always points to your goal.",
+            show.OnClickTutClose);
 
         var skip = stage.Skip.AddComponent(new SkipTut1 { pc = controller, agent = stage.Agent, SkipTutPanel = stage.SkipPanel, Tut1 = show.Tut1 });
         stage.SkipButton.OnClick(skip.OnClickSkipButton);

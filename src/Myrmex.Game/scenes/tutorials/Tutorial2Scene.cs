@@ -35,7 +35,7 @@ public static class Tutorial2Scene
             SkipText = "Watch a short video and go straight on to the next lesson.",
             SkipWatchCaption = "Watch to skip",
         });
-        var hud = stage.Hud.Transform;
+        var ui = stage.Ui;
         var controller = (PlayerControllerTut2)stage.Controller;
 
         var field = TutorialStage.Zone(stage, TutorialNames.FieldZone, FieldSpot, FieldRadius, TutorialStage.GoalColour);
@@ -58,15 +58,15 @@ public static class Tutorial2Scene
             Flag2 = flag2,
             particleEffect = TutorialStage.Celebration(stage, FieldSpot),
         });
-        source.MushroomOk = TutorialHud.Card(hud, TutorialNames.MushroomOk, "The mushroom field",
+        source.MushroomOk = TutorialHud.Card(ui, TutorialNames.MushroomOk, "The mushroom field",
             "Mushrooms feed the colony. Walk into the field and mark it as a source, so your workers will gather there.",
-            TutorialNames.MushroomOkButton, "OK", source.OnClickMushroomOk);
-        source.Tut2 = TutorialHud.Hint(hud, TutorialNames.Tut2, "Tap the ground to walk to the mushroom field", TutorialNames.Tut2Close, source.OnclickCrossButton);
+            "OK", source.OnClickMushroomOk);
+        source.Tut2 = TutorialHud.Hint(ui, TutorialNames.Tut2, "Tap the ground to walk to the mushroom field", source.OnclickCrossButton);
         controller.Tut2 = source.Tut2;
         source.FieldPointer = TutorialStage.Pointer(stage, TutorialNames.PointerPanel, "Go to the mushroom field", field);
-        source.SourceButton = TutorialHud.Action(hud, TutorialNames.SourceButton, "Set as source", "workers", source.OnClickSourceButton).Owner;
-        source.SourceTut = TutorialHud.Hint(hud, TutorialNames.SourceTut, "Tap the button: your workers will gather mushrooms here", at: TutorialHud.OverAction);
-        source.LevelCompleted = TutorialHud.CompleteCard(hud, TutorialNames.LevelCompleted, "The field is a source now.");
+        source.SourceButton = TutorialHud.Action(ui, TutorialNames.SourceButton, "Set as source", "workers", source.OnClickSourceButton);
+        source.SourceTut = TutorialHud.Hint(ui, TutorialNames.SourceTut, "Tap the button: your workers will gather mushrooms here", at: TutorialHud.OverAction);
+        source.LevelCompleted = TutorialHud.CompleteCard(ui, TutorialNames.LevelCompleted, "The field is a source now.");
 
         var skip = stage.Skip.AddComponent(new SkipTut2 { pc = controller, agent = stage.Agent, SkipTutPanel = stage.SkipPanel, Tut2 = source.Tut2 });
         stage.SkipButton.OnClick(skip.OnClickSkipButton);

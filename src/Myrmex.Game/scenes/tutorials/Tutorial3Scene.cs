@@ -6,6 +6,7 @@ using Myrmex.Engine.Ui;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Player;
 using Myrmex.Game.Scenes.Colony;
+using Myrmex.Game.State;
 using Myrmex.Game.Tutorials;
 
 namespace Myrmex.Game.Scenes.Tutorials;
@@ -51,9 +52,9 @@ public static class Tutorial3Scene
             SkipWatchCaption = "Skip to the colony",
             SkipWatchIcon = "next",
         });
-        var hud = stage.Hud.Transform;
+        var ui = stage.Ui;
         var controller = (PlayerControllerTut3)stage.Controller;
-        var carried = Carried(stage.Ant);
+        var carried = stage.Zones.Carried(stage.Ant, TutorialNames.CarriedMushroom, ShapeKind.Mushroom, TutorialStage.FieldMushroom, size: 0.8f);
 
         var fieldZone = TutorialStage.Zone(stage, TutorialNames.FieldZone, FieldSpot, FieldRadius, TutorialStage.GoalColour);
         var (flag1, flag2) = TutorialStage.MushroomField(stage, FieldSpot, FieldRadius);
@@ -74,11 +75,11 @@ public static class Tutorial3Scene
         });
         BuildIntroCards(stage, collect, controller);
         collect.FieldPointer = TutorialStage.Pointer(stage, TutorialNames.PointerPanel, "Go to the mushroom field", fieldZone);
-        collect.SourceButton = TutorialHud.Action(hud, TutorialNames.SourceButton, "Set as source", "workers", collect.OnClicSourceButton).Owner;
-        collect.SourceTut = TutorialHud.Hint(hud, TutorialNames.SourceTut, "First mark the field as a source for your workers", at: TutorialHud.OverAction);
-        collect.GatherButton = TutorialHud.Action(hud, TutorialNames.GatherButton, "Gather", "mushroom", collect.OnClickGatherButton).Owner;
-        collect.GatherTut = TutorialHud.Hint(hud, TutorialNames.GatherTut, "Now gather a mushroom to carry home", at: TutorialHud.OverAction);
-        collect.LoadingBar = LoadingBar(hud);
+        collect.SourceButton = TutorialHud.Action(ui, TutorialNames.SourceButton, "Set as source", "workers", collect.OnClicSourceButton);
+        collect.SourceTut = TutorialHud.Hint(ui, TutorialNames.SourceTut, "First mark the field as a source for your workers", at: TutorialHud.OverAction);
+        collect.GatherButton = TutorialHud.Action(ui, TutorialNames.GatherButton, "Gather", "mushroom", collect.OnClickGatherButton);
+        collect.GatherTut = TutorialHud.Hint(ui, TutorialNames.GatherTut, "Now gather a mushroom to carry home", at: TutorialHud.OverAction);
+        collect.LoadingBar = LoadingBar(ui);
 
         var storeZone = BuildStore(stage, out var stored);
         var queen = BuildQueen(stage, out var queenZone, out var queenMushroom);
@@ -96,11 +97,11 @@ public static class Tutorial3Scene
             MushroomForDisplay = stored,
             QueenPointer = queenPointer,
         });
-        store.DropButton = TutorialHud.Action(hud, TutorialNames.StoreDropButton, "Drop", "mushroom", store.OnClickDropButton).Owner;
-        store.MushroomStoreRoomToastMessage = TutorialHud.Toast(hud, TutorialNames.StoreToast, "The store chamber: drop the mushroom here");
-        store.PickUpButton = TutorialHud.Action(hud, TutorialNames.PickUpButton, "Pick up", "mushroom", store.OnClickPickUpButton).Owner;
-        store.PickUpTut = TutorialHud.Hint(hud, TutorialNames.PickUpTut, "Stored! Now pick it up again: the queen is hungry", at: TutorialHud.OverAction);
-        store.FeedQueenToastMessage = TutorialHud.Toast(hud, TutorialNames.QueenToast, "Take the mushroom to the queen");
+        store.DropButton = TutorialHud.Action(ui, TutorialNames.StoreDropButton, "Drop", "mushroom", store.OnClickDropButton);
+        store.MushroomStoreRoomToastMessage = TutorialHud.Toast(ui, TutorialNames.StoreToast, "The store chamber: drop the mushroom here");
+        store.PickUpButton = TutorialHud.Action(ui, TutorialNames.PickUpButton, "Pick up", "mushroom", store.OnClickPickUpButton);
+        store.PickUpTut = TutorialHud.Hint(ui, TutorialNames.PickUpTut, "Stored! Now pick it up again: the queen is hungry", at: TutorialHud.OverAction);
+        store.FeedQueenToastMessage = TutorialHud.Toast(ui, TutorialNames.QueenToast, "Take the mushroom to the queen");
 
         var feed = queenZone.AddComponent(new FeedQueenTrigger
         {
@@ -113,9 +114,9 @@ public static class Tutorial3Scene
             QueenPointer = queenPointer,
             particleEffect = TutorialStage.Celebration(stage, QueenSpot),
         });
-        feed.DropButton = TutorialHud.Action(hud, TutorialNames.QueenDropButton, "Feed the queen", "queen", feed.OnClickDropButton).Owner;
-        feed.LevelCompleted = TutorialHud.CompleteCard(hud, TutorialNames.LevelCompleted, "The queen is fed. Your colony awaits!",
-            TutorialNames.CongratsOk, feed.OnClickCongratsOk);
+        feed.DropButton = TutorialHud.Action(ui, TutorialNames.QueenDropButton, "Feed the queen", "queen", feed.OnClickDropButton);
+        feed.LevelCompleted = TutorialHud.CompleteCard(ui, TutorialNames.LevelCompleted, "The queen is fed. Your colony awaits!",
+            feed.OnClickCongratsOk);
         feed.SpeedWatchPanel = BuildSpeedOffer(stage);
 
         var skip = stage.Skip.AddComponent(new SkipTut3 { pc = controller, agent = stage.Agent, SkipTutPanel = stage.SkipPanel, Tut3 = controller.TapToMove, FadeIn = stage.FadeIn });
@@ -128,14 +129,14 @@ public static class Tutorial3Scene
 
     private static void BuildIntroCards(TutorialStageParts stage, MushroomCollectTrigger collect, PlayerControllerTut3 controller)
     {
-        var hud = stage.Hud.Transform;
-        collect.QuickPanel = TutorialHud.Card(hud, TutorialNames.QuickPanel, "Feed your colony",
+        var ui = stage.Ui;
+        collect.QuickPanel = TutorialHud.Card(ui, TutorialNames.QuickPanel, "Feed your colony",
             "Gather a mushroom in the field, put it in the store chamber, then carry it to the queen.",
-            TutorialNames.QuickPanelClose, "Let's go", collect.OnClickCrossButtonOnQuickPanel);
-        collect.MushroomOk = TutorialHud.Card(hud, TutorialNames.MushroomOk, "The mushroom field",
+            "Let's go", collect.OnClickCrossButtonOnQuickPanel);
+        collect.MushroomOk = TutorialHud.Card(ui, TutorialNames.MushroomOk, "The mushroom field",
             "The field with the yellow ring grows mushrooms. Walk into it first.",
-            TutorialNames.MushroomOkButton, "OK", collect.OnClickMushroomOk);
-        collect.TapToMove = TutorialHud.Hint(hud, TutorialNames.TapToMove, "Tap the ground to walk");
+            "OK", collect.OnClickMushroomOk);
+        collect.TapToMove = TutorialHud.Hint(ui, TutorialNames.TapToMove, "Tap the ground to walk");
         controller.TapToMove = collect.TapToMove;
     }
 
@@ -155,52 +156,36 @@ public static class Tutorial3Scene
 
     private static SceneObject BuildQueen(TutorialStageParts stage, out SceneObject zone, out SceneObject queenMushroom)
     {
-        var queen = stage.Map.Prop("Queen", stage.Root, ShapeKind.Queen, QueenSpot, 6f, new Rgba(92, 56, 36), footprint: 0.5f, yaw: -90f);
-        queen.Tag = "Queen";
+        var queen = TutorialStage.Queen(stage, QueenSpot);
         TutorialStage.MarkOver(stage, "QueenMark", QueenSpot, QueenColour, height: 6.5f);
         queenMushroom = stage.Map.Decor(TutorialNames.QueenMushroom, stage.Root, ShapeKind.Mushroom, QueenSpot + new Vector3(-3.5f, 0f, 0f), new Vector3(1.2f), TutorialStage.FieldMushroom);
-        queenMushroom.Tag = "QueenMushroom";
+        queenMushroom.Tag = Tags.QueenMushroom;
         queenMushroom.SetActive(false);
         zone = TutorialStage.Zone(stage, TutorialNames.QueenFeedZone, QueenSpot, QueenRadius, QueenColour);
         return queen;
     }
 
-    // Over the ant's head, where the follow camera sees it.
-    private static SceneObject Carried(SceneObject ant)
+    private static SceneObject LoadingBar(HudKit ui)
     {
-        var model = ant.World.CreateObject(TutorialNames.CarriedMushroom, ant.Transform);
-        model.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.5f);
-        model.Transform.LocalScale = new Vector3(0.8f);
-        model.AddComponent(new Shape { Kind = ShapeKind.Mushroom, Colour = TutorialStage.FieldMushroom });
-        model.SetActive(false);
-        return model;
-    }
-
-    private static SceneObject LoadingBar(Transform hud)
-    {
-        var bar = ScenePieces.Panel(hud, TutorialNames.LoadingBar, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 120f), TutorialHud.BannerColour, 24f);
-        ScenePieces.Label(bar.Transform, "LoadingText", "Gathering…", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(700f, 50f), 38f, TextAlign.Centre);
-        var fill = bar.Owner.World.CreateObject("LoadingFill", bar.Transform).AddComponent(new UiProgressBar { CornerRadius = 12f });
-        fill.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(700f, 36f));
+        var bar = ui.Panel(TutorialNames.LoadingBar, HudKit.Bottom, new Vector2(0f, -120f), new Vector2(760f, 120f), TutorialHud.BannerColour, corner: 24f, hidden: true);
+        var body = ui.On(bar);
+        body.Label("LoadingText", "Gathering…", HudKit.Top, new Vector2(0f, 8f), new Vector2(700f, 50f), 38f, TextAlign.Centre);
+        var fill = body.Bar("LoadingFill", HudKit.Bottom, new Vector2(0f, -16f), new Vector2(700f, 36f), corner: 12f);
         bar.Owner.AddComponent(new ActionProgress { Bar = fill, Seconds = MushroomCollectTrigger.GatherSeconds });
-        bar.Owner.SetActive(false);
         return bar.Owner;
     }
 
     private static SceneObject BuildSpeedOffer(TutorialStageParts stage)
     {
-        var panel = TutorialHud.CardPanel(stage.Hud.Transform, TutorialNames.SpeedWatchPanel, new Vector2(1100f, 600f));
-        ScenePieces.Icon(panel.Transform, "SpeedIcon", "speed", new Vector2(0.5f, 0f), new Vector2(0f, 30f), 110f, new Rgba(70, 150, 60));
-        TutorialHud.Text(panel.Transform, "SpeedTitle", "A faster ant?", new Vector2(0f, 150f), 70f, height: 90f);
-        TutorialHud.Text(panel.Transform, "SpeedText", "Watch a short video and your ant walks faster in the colony.", new Vector2(0f, 250f), 44f, height: 120f);
-        var watch = ScenePieces.Button(panel.Transform, TutorialNames.SpeedWatchButton, "Watch for speed", new Vector2(0.5f, 1f), new Vector2(-250f, -40f),
-            new Vector2(520f, 120f), fontSize: 44f);
-        watch.Icon = "video";
-        watch.Colour = TutorialHud.ActionColour;
-        watch.TextColour = Rgba.White;
-        var next = ScenePieces.Button(panel.Transform, TutorialNames.ContinueButton, "No thanks", new Vector2(0.5f, 1f), new Vector2(290f, -40f),
-            new Vector2(400f, 120f), fontSize: 44f);
-        next.Owner.SetActive(false);
+        var ui = stage.Ui;
+        var panel = ui.Panel(TutorialNames.SpeedWatchPanel, HudKit.Centre, size: new Vector2(1100f, 600f), colour: HudKit.HintColour, corner: 28f);
+        var body = ui.On(panel);
+        body.Icon("SpeedIcon", "speed", HudKit.Top, new Vector2(0f, 30f), 110f, TutorialHud.ActionColour);
+        TutorialHud.Text(body, "SpeedTitle", "A faster ant?", new Vector2(0f, 150f), 70f, height: 90f);
+        TutorialHud.Text(body, "SpeedText", "Watch a short video and your ant walks faster in the colony.", new Vector2(0f, 250f), 44f, height: 120f);
+        var watch = body.Button(TutorialNames.SpeedWatchButton, "Watch for speed", HudKit.Bottom, new Vector2(-250f, -40f), new Vector2(520f, 120f),
+            icon: "video", colour: TutorialHud.ActionColour, textColour: Rgba.White, fontSize: 44f);
+        var next = body.Button(TutorialNames.ContinueButton, "No thanks", HudKit.Bottom, new Vector2(290f, -40f), new Vector2(400f, 120f), fontSize: 44f, hidden: true);
         var offer = panel.Owner.AddComponent(new AntSpeedScript { ContinueButton = next.Owner, FadeIn = stage.FadeIn });
         watch.OnClick(offer.OnClickWatchButtom);
         next.OnClick(offer.OnClickContinueButton);

@@ -10,7 +10,7 @@ public static class TutorialNames
     public const string FadeOut = "FadeOut", FadeIn = "FadeIn";
 
     /// <summary>The skip button and the skip panel with its two buttons.</summary>
-    public const string SkipButton = "SkipButton", SkipTutPanel = "SkipTutPanel", SkipCross = "SkipCross", SkipWatch = "SkipWatchButton";
+    public const string SkipButton = "SkipButton", SkipTutPanel = "SkipTutPanel", SkipCross = SkipTutPanel + HudKit.CloseSuffix, SkipWatch = "SkipWatchButton";
 
     /// <summary>The celebration at a level's goal.</summary>
     public const string ParticleEffect = "ParticleEffect";
@@ -19,16 +19,16 @@ public static class TutorialNames
     public const string GoalArrow = "GoalArrow";
 
     /// <summary>Tutorial 1: the queen's zone, the hint zone, the cards and the pointer.</summary>
-    public const string QueenZone = "QueenZone", HintZone = "HintZone", QueenOk = "QueenOk", QueenOkButton = "QueenOkButton",
-        Tut1 = "Tut1", Tut1Close = "Tut1Close", TapPanel = "TapPanel", PointerPanel = "PointerPanel", CompleteTut = "CompleteTut";
+    public const string QueenZone = "QueenZone", HintZone = "HintZone", QueenOk = "QueenOk", QueenOkButton = QueenOk + HudKit.CloseSuffix,
+        Tut1 = "Tut1", Tut1Close = Tut1 + HudKit.CloseSuffix, TapPanel = "TapPanel", PointerPanel = "PointerPanel", CompleteTut = "CompleteTut";
 
     /// <summary>Tutorial 2: the field's zone, the cards, the source button and the flags.</summary>
-    public const string FieldZone = "FieldZone", MushroomOk = "MushroomOk", MushroomOkButton = "MushroomOkButton",
-        Tut2 = "Tut2", Tut2Close = "Tut2Close", SourceButton = "SourceButton", SourceTut = "SourceTut",
+    public const string FieldZone = "FieldZone", MushroomOk = "MushroomOk", MushroomOkButton = MushroomOk + HudKit.CloseSuffix,
+        Tut2 = "Tut2", Tut2Close = Tut2 + HudKit.CloseSuffix, SourceButton = "SourceButton", SourceTut = "SourceTut",
         Flag1 = "Flag1", Flag2 = "Flag2", LevelCompleted = "LevelCompleted";
 
     /// <summary>Tutorial 3: the zones, the intro panel and the hints.</summary>
-    public const string StoreZone = "StoreZone", QueenFeedZone = "QueenFeedZone", QuickPanel = "QuickPanel", QuickPanelClose = "QuickPanelClose",
+    public const string StoreZone = "StoreZone", QueenFeedZone = "QueenFeedZone", QuickPanel = "QuickPanel", QuickPanelClose = QuickPanel + HudKit.CloseSuffix,
         TapToMove = "TapToMove", Tut3 = "Tut3";
 
     /// <summary>Tutorial 3: the action buttons, their hints, the bar and the toasts.</summary>
@@ -43,6 +43,6 @@ public static class TutorialNames
     public const string CarriedMushroom = "PlayerMushroom", MushroomForDisplay = "MushroomForDisplay", QueenMushroom = "QueenMushroom";
 
     /// <summary>Tutorial 3: the complete card's OK and the speed offer with its buttons.</summary>
-    public const string CongratsOk = "CongratsOk", SpeedWatchPanel = "SpeedWatchPanel", SpeedWatchButton = "SpeedWatchButton",
+    public const string CongratsOk = LevelCompleted + HudKit.CloseSuffix, SpeedWatchPanel = "SpeedWatchPanel", SpeedWatchButton = "SpeedWatchButton",
         ContinueButton = "ContinueButton";
 }

@@ -9,6 +9,7 @@ using Myrmex.Engine.Ui;
 using Myrmex.Game.Player;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Services;
+using Myrmex.Game.State;
 using Myrmex.Game.Tutorials;
 
 namespace Myrmex.Game.Scenes.Tutorials;
@@ -53,15 +54,16 @@ internal static class TutorialStage
         zoom.Enabled = false;
         var (anim, flight) = BuildIntro(rig, follow.offset, layout);
 
-        var hud = ScenePieces.Canvas(world, TutorialNames.Canvas);
-        var covers = ScenePieces.Canvas(world, TutorialNames.CoverCanvas, sortOrder: 100);
-        var (skipButton, skipPanel, cross, watch) = BuildSkip(hud.Transform, layout);
+        var ui = HudKit.NewCanvas(world, TutorialNames.Canvas);
+        var covers = HudKit.NewCanvas(world, TutorialNames.CoverCanvas, sortOrder: 100);
+        var (skipButton, skipPanel, cross, watch) = BuildSkip(ui, layout);
 
         return new TutorialStageParts
         {
             Map = map,
             Root = root,
-            Hud = hud,
+            Ui = ui,
+            Zones = new ZoneKit(world),
             Ant = ant,
             Controller = controller,
             Agent = controller.agent!,
@@ -70,8 +72,8 @@ internal static class TutorialStage
             Zoom = zoom,
             IntroAnim = anim,
             Flight = flight,
-            FadeOut = Cover(covers.Transform, TutorialNames.FadeOut, darkens: false),
-            FadeIn = Cover(covers.Transform, TutorialNames.FadeIn, darkens: true),
+            FadeOut = Cover(covers, TutorialNames.FadeOut, darkens: false),
+            FadeIn = Cover(covers, TutorialNames.FadeIn, darkens: true),
             SkipButton = skipButton,
             SkipPanel = skipPanel,
             SkipCross = cross,
@@ -90,26 +92,32 @@ internal static class TutorialStage
     /// </summary>
     public static SceneObject Zone(TutorialStageParts stage, string name, Vector3 at, float radius, Rgba colour)
     {
-        var zone = stage.Map.World.CreateObject(name, stage.Root);
-        zone.Position = at + new Vector3(0f, 0.5f, 0f);
-        zone.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius });
-        stage.Map.Decor(name + " ring", stage.Root, ShapeKind.Ring, at + new Vector3(0f, 0.03f, 0f), new Vector3(radius * 2f, 0.05f, radius * 2f), colour);
+        var zone = stage.Zones.Zone(name, at + new Vector3(0f, 0.5f, 0f), radius, stage.Root);
+        stage.Zones.Model(name + " ring", ShapeKind.Ring, at + new Vector3(0f, 0.03f, 0f), colour, new Vector3(radius * 2f, 0.05f, radius * 2f), stage.Root);
         return zone;
     }
 
     /// <summary>A big arrow floating over <paramref name="at"/>, pointing down at it, turned to face the camera.</summary>
     public static SceneObject MarkOver(TutorialStageParts stage, string name, Vector3 at, Rgba colour, float height = 5.5f, float size = 3f)
     {
-        var arrow = stage.Map.Decor(name, stage.Root, ShapeKind.Arrow, at + new Vector3(0f, height, 0f), new Vector3(size), colour);
+        var arrow = stage.Zones.Model(name, ShapeKind.Arrow, at + new Vector3(0f, height, 0f), colour, new Vector3(size), stage.Root);
         // The arrow model points along +z and is flat in y: point it down, flat face toward the camera (-x).
         arrow.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, -Vector3.UnitX);
         return arrow;
     }
 
+    /// <summary>The queen at <paramref name="at"/>, facing the ant that comes along +x; the ant walks around her.</summary>
+    public static SceneObject Queen(TutorialStageParts stage, Vector3 at)
+    {
+        var queen = stage.Map.Prop("Queen", stage.Root, ShapeKind.Queen, at, 6f, new Rgba(92, 56, 36), footprint: 0.5f, yaw: -90f);
+        queen.Tag = Tags.Queen;
+        return queen;
+    }
+
     /// <summary>The celebration over a goal, hidden until the goal is reached.</summary>
     public static SceneObject Celebration(TutorialStageParts stage, Vector3 at)
     {
-        var effect = stage.Map.World.CreateObject(TutorialNames.ParticleEffect, stage.Root);
+        var effect = stage.Zones.World.CreateObject(TutorialNames.ParticleEffect, stage.Root);
         effect.Position = at + new Vector3(0f, 2.5f, 0f);
         effect.AddComponent(new ParticleBurst { Loop = true, Count = 80, Size = 0.45f, Speed = 5f, Lifetime = 1.6f, Colour = GoalColour });
         effect.SetActive(false);
@@ -123,8 +131,8 @@ internal static class TutorialStage
     /// </summary>
     public static SceneObject Pointer(TutorialStageParts stage, string name, string text, SceneObject target)
     {
-        var pointer = stage.Map.World.CreateObject(name, stage.Hud.Transform);
-        TutorialHud.Banner(pointer.Transform, name + "Banner", text, "arrow").SetActive(true);
+        var pointer = stage.Ui.Group(name);
+        TutorialHud.Banner(stage.Ui.On(pointer), name + "Banner", text, "arrow");
         pointer.AddComponent(new GoalPointer { ant = stage.Ant, target = target, arrow = stage.GoalArrow });
         pointer.SetActive(false);
         return pointer;
@@ -143,21 +151,12 @@ internal static class TutorialStage
             var spot = at + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (radius + 0.8f);
             stage.Map.Decor("FieldMushroom", stage.Root, ShapeKind.Mushroom, spot, new Vector3(1.6f + 0.3f * (k % 3)), FieldMushroom, yaw: 40f * k);
         }
-        return (Flag(stage, TutorialNames.Flag1, at + new Vector3(-radius, 0f, radius)), Flag(stage, TutorialNames.Flag2, at + new Vector3(radius, 0f, -radius)));
+        return (stage.Zones.Flag(TutorialNames.Flag1, at + new Vector3(-radius, 0f, radius), FlagCloth, stage.Root),
+            stage.Zones.Flag(TutorialNames.Flag2, at + new Vector3(radius, 0f, -radius), FlagCloth, stage.Root));
     }
 
     /// <summary>An empty marker object the pointers aim at.</summary>
     public static SceneObject Spot(TutorialStageParts stage, string name, Vector3 at) => stage.Map.Marker(name, stage.Root, at);
-
-    private static SceneObject Flag(TutorialStageParts stage, string name, Vector3 at)
-    {
-        var flag = stage.Map.World.CreateObject(name, stage.Root);
-        flag.Position = at;
-        stage.Map.Decor("FlagPole", flag.Transform, ShapeKind.Cylinder, at + new Vector3(0f, 2f, 0f), new Vector3(0.2f, 4f, 0.2f), MapPalette.Twig);
-        stage.Map.Decor("FlagCloth", flag.Transform, ShapeKind.Box, at + new Vector3(0f, 3.4f, -0.8f), new Vector3(0.08f, 1f, 1.6f), FlagCloth);
-        flag.SetActive(false);
-        return flag;
-    }
 
     private static void BuildChamber(MapKit map, Transform root, TutorialStageLayout layout)
     {
@@ -194,34 +193,26 @@ internal static class TutorialStage
         return (anim, flight);
     }
 
-    private static SceneObject Cover(Transform canvas, string name, bool darkens)
+    private static SceneObject Cover(HudKit covers, string name, bool darkens)
     {
-        var cover = ScenePieces.Panel(canvas, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Rgba(12, 8, 6), cornerRadius: 0f);
-        cover.Stretch();
         // The closing cover swallows taps: nothing may start once the level is leaving.
-        cover.RaycastTarget = darkens;
+        var cover = covers.Panel(name, colour: new Rgba(12, 8, 6), corner: 0f, catchesTaps: darkens);
         cover.Owner.AddComponent(new FadeCover { Seconds = 1.4f, Darkens = darkens });
         cover.Owner.SetActive(false);
         return cover.Owner;
     }
 
-    private static (UiButton, SceneObject, UiButton, UiButton) BuildSkip(Transform hud, TutorialStageLayout layout)
+    private static (UiButton, SceneObject, UiButton, UiButton) BuildSkip(HudKit ui, TutorialStageLayout layout)
     {
-        var skip = ScenePieces.Button(hud, TutorialNames.SkipButton, "Skip", new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(260f, 100f), fontSize: 40f);
-        skip.Icon = "next";
-        skip.Owner.SetActive(false);
+        var skip = ui.Button(TutorialNames.SkipButton, "Skip", HudKit.TopRight, new Vector2(-40f, 40f), new Vector2(260f, 100f), icon: "next",
+            fontSize: 40f, hidden: true);
 
-        var panel = TutorialHud.CardPanel(hud, TutorialNames.SkipTutPanel, new Vector2(1100f, 560f));
-        TutorialHud.Text(panel.Transform, "SkipTitle", "Skip this lesson?", new Vector2(0f, 40f), 64f);
-        TutorialHud.Text(panel.Transform, "SkipText", layout.SkipText, new Vector2(0f, 150f), 44f, height: 180f);
-        var cross = TutorialHud.Cross(panel.Transform, TutorialNames.SkipCross);
-        var watch = ScenePieces.Button(panel.Transform, TutorialNames.SkipWatch, layout.SkipWatchCaption, new Vector2(0.5f, 1f), new Vector2(0f, -40f),
-            new Vector2(620f, 120f), fontSize: 44f);
-        watch.Icon = layout.SkipWatchIcon;
-        watch.Colour = TutorialHud.ActionColour;
-        watch.TextColour = Rgba.White;
-        panel.Owner.SetActive(false);
-        return (skip, panel.Owner, cross, watch);
+        var panel = TutorialHud.Panel(ui, TutorialNames.SkipTutPanel, new Vector2(1100f, 560f));
+        TutorialHud.Text(panel.Body, "SkipTitle", "Skip this lesson?", new Vector2(0f, 40f), 64f);
+        TutorialHud.Text(panel.Body, "SkipText", layout.SkipText, new Vector2(0f, 150f), 44f, height: 180f);
+        var watch = panel.Body.Button(TutorialNames.SkipWatch, layout.SkipWatchCaption, HudKit.Bottom, new Vector2(0f, -40f), new Vector2(620f, 120f),
+            icon: layout.SkipWatchIcon, colour: TutorialHud.ActionColour, textColour: Rgba.White, fontSize: 44f);
+        return (skip, panel.Owner, panel.Close, watch);
     }
 
     private static SceneObject GoalArrow(World world, Transform root)

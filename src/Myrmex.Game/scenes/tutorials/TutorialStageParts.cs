@@ -13,7 +13,8 @@ internal sealed record TutorialStageParts
 {
     public required MapKit Map { get; init; }
     public required Transform Root { get; init; }
-    public required Canvas Hud { get; init; }
+    public required HudKit Ui { get; init; }
+    public required ZoneKit Zones { get; init; }
     public required SceneObject Ant { get; init; }
     public required TapMoveController Controller { get; init; }
     public required NavAgent Agent { get; init; }
