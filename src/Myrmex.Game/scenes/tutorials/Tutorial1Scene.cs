@@ -50,16 +50,9 @@ public static class Tutorial1Scene
         var zone = TutorialStage.Zone(stage, TutorialNames.QueenZone, QueenSpot, QueenZoneRadius, TutorialStage.GoalColour);
         var hintZone = TutorialStage.Zone(stage, TutorialNames.HintZone, HintSpot, 2.5f, TutorialStage.HintZoneColour);
 
-        var find = zone.AddComponent(new FindQueenTrigger
+        var find = TutorialStage.AddIntro(stage, zone, new FindQueenTrigger
         {
-            pc = controller,
-            agent = stage.Agent,
-            antAnim = stage.AntAnim,
-            anim = stage.IntroAnim,
-            camAnim = stage.Flight,
             cam = stage.Follow,
-            zoomEffect = stage.Zoom,
-            SkipButton = stage.SkipButton.Owner,
             FadeIn = stage.FadeIn,
             ParticleEffect = TutorialStage.Celebration(stage, QueenSpot),
         });

@@ -42,16 +42,9 @@ public static class Tutorial2Scene
         var (flag1, flag2) = TutorialStage.MushroomField(stage, FieldSpot, FieldRadius);
         TutorialStage.MarkOver(stage, "FieldMark", FieldSpot, TutorialStage.GoalColour);
 
-        var source = field.AddComponent(new SourceSetTrigger
+        var source = TutorialStage.AddIntro(stage, field, new SourceSetTrigger
         {
-            pc = controller,
-            agent = stage.Agent,
-            antAnim = stage.AntAnim,
-            anim = stage.IntroAnim,
-            camAnim = stage.Flight,
             camFollow = stage.Follow,
-            zoomEffect = stage.Zoom,
-            SkipButton = stage.SkipButton.Owner,
             FadeOut = stage.FadeOut,
             FadeIn = stage.FadeIn,
             Flag1 = flag1,

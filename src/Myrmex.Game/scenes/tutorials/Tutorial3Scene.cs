@@ -58,16 +58,9 @@ public static class Tutorial3Scene
 
         var fieldZone = TutorialStage.Zone(stage, TutorialNames.FieldZone, FieldSpot, FieldRadius, TutorialStage.GoalColour);
         var (flag1, flag2) = TutorialStage.MushroomField(stage, FieldSpot, FieldRadius);
-        var collect = fieldZone.AddComponent(new MushroomCollectTrigger
+        var collect = TutorialStage.AddIntro(stage, fieldZone, new MushroomCollectTrigger
         {
-            pc = controller,
-            agent = stage.Agent,
-            antAnim = stage.AntAnim,
-            anim = stage.IntroAnim,
-            camAnim = stage.Flight,
             camFollow = stage.Follow,
-            zoomEffect = stage.Zoom,
-            SkipButton = stage.SkipButton.Owner,
             FadeOut = stage.FadeOut,
             Flag1 = flag1,
             Flag2 = flag2,

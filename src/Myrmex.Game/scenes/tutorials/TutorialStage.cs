@@ -83,6 +83,19 @@ internal static class TutorialStage
         };
     }
 
+    /// <summary>Hands the level's main trigger the stage's intro pieces and the ant, and adds it to <paramref name="zone"/>.</summary>
+    public static T AddIntro<T>(TutorialStageParts stage, SceneObject zone, T intro) where T : LevelIntro
+    {
+        intro.pc = stage.Controller;
+        intro.agent = stage.Agent;
+        intro.antAnim = stage.AntAnim;
+        intro.anim = stage.IntroAnim;
+        intro.camAnim = stage.Flight;
+        intro.zoomEffect = stage.Zoom;
+        intro.SkipButton = stage.SkipButton.Owner;
+        return zone.AddComponent(intro);
+    }
+
     /// <summary>Finishes the stage once every obstacle stands: the ant's navigation map.</summary>
     public static void Finish(World world) => world.Navigation.BuildFromScene();
 
