@@ -1,6 +1,5 @@
 using System.Numerics;
 using Myrmex.Engine;
-using Myrmex.Engine.Effects;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Rendering;
@@ -25,7 +24,7 @@ public static class HolderPlacement
     public static readonly Vector3 NestSpawnPoint = new(0f, 0f, -4f);
 
     /// <summary>Colour of the colony's ants.</summary>
-    public static readonly Rgba ColonyAntColour = new(58, 40, 30);
+    public static readonly Rgba ColonyAntColour = WorkerTemplate.Colour;
 
     /// <summary>Colour of the rival colony's ants.</summary>
     public static readonly Rgba RivalAntColour = new(150, 52, 36);
@@ -47,38 +46,12 @@ public static class HolderPlacement
 
         return root.AddComponent(new Antdataholder
         {
-            child1 = ColonyAnt(world, templates.Transform),
+            child1 = WorkerTemplate.Build(world, templates.Transform),
             EnemyWorker = EnemyWorker(world, templates.Transform),
             MyArmy = Soldier(world, templates.Transform, "MyArmy", Tags.MyArmy, ColonyAntColour, army => army.AddComponent<MyANav>()),
             EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.Enemy, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
             Pos = pos,
         });
-    }
-
-    // An idle ant of the colony: every job off, so it waits until the worker switcher gives it one.
-    private static SceneObject ColonyAnt(World world, Transform templates)
-    {
-        var ant = AntBody(world, templates, "child1", Tags.Player, ShapeKind.WorkerAnt, ColonyAntColour);
-        Off(ant.AddComponent<AntWork1>());
-        Off(ant.AddComponent<AntWork2>());
-        Off(ant.AddComponent<AntWork3>());
-        Off(ant.AddComponent<AntWork4>());
-        WorkerGear.Equip(ant);
-        AddDeaths(world, ant);
-        return ant;
-    }
-
-    // The spider and the creature hunt the colony's ants: on the spider's prey layer, each dies of them.
-    private static void AddDeaths(World world, SceneObject ant)
-    {
-        ant.Layer = Layers.ColonyAnts;
-        var effect = world.CreateObject("WorkerDeathEffect", ant.Transform);
-        effect.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        effect.AddComponent(new ParticleBurst { Colour = new Rgba(150, 30, 30), Loop = true, Lifetime = 0.7f, Count = 20, Speed = 1.5f });
-        effect.SetActive(false);
-        ant.AddComponent(new WorkerDiee { worker = ant.GetComponent<NavAgent>(), particle = effect });
-        ant.AddComponent<WorkerDie>();
-        ant.AddComponent<Destroyyy>();
     }
 
     // An enemy worker: re-creation switches on the route of its saved state.
