@@ -429,6 +429,8 @@ internal static class ModelLibrary
             Far = far,
             BoundCentre = centre,
             BoundRadius = radius,
+            BoxMin = min,
+            BoxMax = max,
             DefaultMain = main,
             DefaultAccent = accent,
             WhiteMeansDefault = whiteMeansDefault,
