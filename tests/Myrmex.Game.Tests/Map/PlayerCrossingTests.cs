@@ -1,5 +1,6 @@
 using Myrmex.Game.Scenes;
 using System.Numerics;
+using Myrmex.Engine.Input;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
@@ -38,6 +39,34 @@ public sealed class PlayerCrossingTests
         Assert.True(Vector3.Distance(ant.Position, start) < 350f, "the ant is home again");
         Assert.Equal((2, 2), (WorldExchange.count, WorldExchange.whichWorld));
         Assert.False(outerGate.autoNavButton?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void Player_CarriedThroughTheNestGate_StandsAtItsExitUntilToldAndTheStickStillMovesIt()
+    {
+        using var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir => GameHarness.WritePrefs(dir, p => p.SetInt("isJoy", 0)));
+        h.StepSeconds(1.6f);
+        var ant = h.Object(PlayerRig.AntName);
+        var nestGate = h.Object("NestGate").GetComponent<WorldExchange>()!;
+
+        // The last tap lies inside the gate, beyond where the ant is taken: a point of the other world.
+        WalkThrough(h, ant, nestGate.Owner);
+        var exit = nestGate.pos!.Position;
+        float farthest = 0f;
+        for (int frame = 0; frame < 3 * 60; frame++)
+        {
+            h.Step();
+            farthest = MathF.Max(farthest, Vector2.Distance(new Vector2(ant.Position.X, ant.Position.Z), new Vector2(exit.X, exit.Z)));
+        }
+        Assert.True(farthest <= 1f, $"the ant walked {farthest:0.00} from the gate's exit on its own");
+
+        h.Press(PlayerRig.ToggleName);
+        h.StepSeconds(1f);
+        var before = ant.Position;
+        h.HoldKey(InputKey.Up);
+        h.StepSeconds(1f);
+        h.ReleaseKey(InputKey.Up);
+        Assert.True(Vector3.Distance(ant.Position, before) > 3f, $"the stick moved the ant only {Vector3.Distance(ant.Position, before):0.00}");
     }
 
     /// <summary>Taps the ground leg by leg along the navigation path to a gate until the gate moves the ant.</summary>
