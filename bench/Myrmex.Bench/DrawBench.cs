@@ -1,4 +1,3 @@
-using Myrmex.Game.Scenes;
 using System.Diagnostics;
 using System.Numerics;
 using Myrmex.Desktop.Platform;
@@ -7,6 +6,7 @@ using Myrmex.Engine;
 using Myrmex.Engine.Animation;
 using Myrmex.Engine.Rendering;
 using Myrmex.Game;
+using Myrmex.Game.Scenes;
 using Raylib_cs;
 
 namespace Myrmex.Bench;
@@ -65,7 +65,7 @@ public static class DrawBench
             {
                 var split = Fps(world, w => DrawFrame(renderer, ui, w, null));
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls"));
+                    $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls; levels {renderer.Collector.DetailCounts}"));
                 if (shots != null) DrawFrame(renderer, ui, world, Path.Combine(shots, name + ".png"));
                 return split;
             }

@@ -1,7 +1,7 @@
-using Myrmex.Game.Scenes;
 using System.Diagnostics;
 using Myrmex.Engine.Storage;
 using Myrmex.Game;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 
 namespace Myrmex.Bench;

@@ -4,8 +4,8 @@ using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Platform;
 using Myrmex.Engine.Storage;
 using Myrmex.Engine.Ui;
-using Myrmex.Game.Scenes;
 using Myrmex.Game;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Desktop;
 
@@ -56,33 +56,27 @@ public static class DesktopApp
             return ExitFailed;
         }
 
-        string dataDirectory;
-        try
+        var (dataDirectory, folderLock, failure) = OpenDataFolder(options);
+        if (folderLock is null)
         {
-            dataDirectory = DataDirectory.Resolve(options.DataDirectory).EnsureCreated();
-            if (options.NewGame)
-            {
-                var backup = DataFolderBackup.MoveAside(dataDirectory, DateTime.UtcNow);
-                if (backup != null) Console.Error.WriteLine($"Myrmex: new game; the previous files are in {backup}");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            Console.Error.WriteLine($"Myrmex: cannot use the data folder: {e.Message}");
+            Console.Error.WriteLine($"Myrmex: {failure}");
             return ExitFailed;
         }
 
-        var game = new GameOptions
+        using (folderLock)
         {
-            DataDirectory = dataDirectory,
-            StartScene = options.Scene,
-            Seed = options.Seed,
-            Headless = options.Mode == RunMode.Headless,
-        };
-        if (options.Mode != RunMode.Headless) return new DesktopHost(options, game).Run();
-        return options.Locate == null
-            ? RunHeadless(game, options.Frames!.Value)
-            : Locate(game, options.Frames!.Value, options.Locate, new Vector2(options.Width, options.Height));
+            var game = new GameOptions
+            {
+                DataDirectory = dataDirectory!,
+                StartScene = options.Scene,
+                Seed = options.Seed,
+                Headless = options.Mode == RunMode.Headless,
+            };
+            if (options.Mode != RunMode.Headless) return new DesktopHost(options, game).Run();
+            return options.Locate == null
+                ? RunHeadless(game, options.Frames!.Value, options.Churn)
+                : Locate(game, options.Frames!.Value, options.Locate, new Vector2(options.Width, options.Height));
+        }
     }
 
     /// <summary>Runs headless in a window of <paramref name="size"/>, then prints where the control <paramref name="name"/> is.</summary>
@@ -102,11 +96,85 @@ public static class DesktopApp
         return ExitOk;
     }
 
-    /// <summary>Simulates <paramref name="frames"/> frames of 1/60 s without a window (stops early if the game quits).</summary>
-    public static int RunHeadless(GameOptions game, int frames)
+    /// <summary>Exit code when the game quit with data it could not write.</summary>
+    public const int ExitUnsaved = 3;
+
+    /// <summary>
+    /// Simulates <paramref name="frames"/> frames of 1/60 s without a window; stops early if the game
+    /// quits or a quit signal arrives. With <paramref name="churn"/> both data files change every frame.
+    /// </summary>
+    public static int RunHeadless(GameOptions game, int frames, bool churn = false)
     {
-        using var session = GameSession.Start(game);
-        for (int i = 0; i < frames && !session.QuitRequested; i++) session.Step(1f / 60f);
-        return ExitOk;
+        using var signals = new QuitSignals();
+        var session = GameSession.Start(game);
+        IReadOnlyList<string> unsaved;
+        StateChurn? churner = null;
+        try
+        {
+            churner = churn ? new StateChurn(session) : null;
+            for (int i = 0; i < frames && !session.QuitRequested && !signals.Requested; i++)
+            {
+                churner?.Change();
+                session.Step(1f / 60f);
+            }
+        }
+        finally
+        {
+            unsaved = session.Close();
+        }
+        churner?.PrintLast();
+        return QuitCode(unsaved);
     }
+
+    /// <summary>Says what could not be written at quit, one line a file; the exit code to end with.</summary>
+    internal static int QuitCode(IReadOnlyList<string> unsaved)
+    {
+        foreach (var line in unsaved)
+            Console.Error.WriteLine($"Myrmex: at quit: {line}. The latest changes are not on disk.");
+        return unsaved.Count == 0 ? ExitOk : ExitUnsaved;
+    }
+
+    // Resolves, creates and locks the data folder (and moves the old files aside for --new-game).
+    // On failure the lock is null and the text says why, with what the player can do about it.
+    private static (string? Directory, DataFolderLock? Lock, string? Failure) OpenDataFolder(DesktopOptions options)
+    {
+        DataDirectory resolved;
+        try
+        {
+            resolved = DataDirectory.Resolve(options.DataDirectory);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            return (null, null, $"cannot use the data folder: {e.Message}");
+        }
+
+        // A folder the player did not name came from HOME or XDG_DATA_HOME: say how to name one.
+        string hint = resolved.Source is DataDirectorySource.Home or DataDirectorySource.XdgDataHome
+            ? $"; set {DataDirectory.EnvironmentVariable} or pass --data-dir DIR"
+            : string.Empty;
+        DataFolderLock? folderLock = null;
+        try
+        {
+            var dir = resolved.EnsureCreated();
+            folderLock = DataFolderLock.TryAcquire(dir, out bool held);
+            if (folderLock is null)
+            {
+                return (dir, null, held
+                    ? $"another copy of the game is using the data folder {dir}; close it first, or pass --data-dir DIR for another folder"
+                    : $"cannot lock the data folder {dir}{hint}");
+            }
+            if (options.NewGame)
+            {
+                var backup = DataFolderBackup.MoveAside(dir, DateTime.UtcNow);
+                if (backup != null) Console.Error.WriteLine($"Myrmex: new game; the previous files are in {backup}");
+            }
+            return (dir, folderLock, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            folderLock?.Dispose();
+            return (null, null, $"cannot use the data folder {resolved.FullPath} ({e.Message}){hint}");
+        }
+    }
+
 }

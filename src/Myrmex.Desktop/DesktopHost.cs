@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Myrmex.Desktop.Audio;
 using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Input;
@@ -19,7 +18,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
 {
     private const float FixedFrame = 1f / 60f;
 
-    private volatile bool _closeRequested;
+    private QuitSignals? _signals;
 
     /// <summary>Raised when the window gains (true) or loses (false) focus, or is minimised.</summary>
     public event Action<bool>? FocusChanged;
@@ -46,15 +45,17 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(screenshot ? 0 : 60);
 
-        // Ctrl+C in the terminal or a polite kill closes the window the same way as its close button,
-        // so the session still writes what is pending.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        // Ctrl+C in the terminal, a polite kill or a closed terminal closes the window the same way
+        // as its close button, so the session still writes what is pending.
+        using var signals = new QuitSignals();
+        _signals = signals;
 
         WorldRenderer? renderer = null;
         UiRenderer? ui = null;
         SoundPlayer? sound = null;
         GameSession? session = null;
+        int code;
+        IReadOnlyList<string> unsaved = [];
         var trail = new PlayerTrail();
         try
         {
@@ -63,24 +64,20 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             sound = new SoundPlayer();
             session = GameSession.Start(game, new DesktopInputSource(RaylibDevices.Sample));
             FocusChanged += session.OnFocusChanged;
-            return Loop(session, renderer, ui, sound, trail, screenshot);
+            code = Loop(session, renderer, ui, sound, trail, screenshot);
         }
         finally
         {
             if (trail.Report() is { } line) Console.WriteLine(line);
             // Closing the window ends here too: the session's pending writes finish first.
-            session?.Dispose();
+            if (session != null) unsaved = session.Close();
             sound?.Dispose();
             ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    private void RequestClose(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        _closeRequested = true;
+        int quit = DesktopApp.QuitCode(unsaved);
+        return code != 0 ? code : quit;
     }
 
     private int Loop(GameSession session, WorldRenderer renderer, UiRenderer ui, SoundPlayer sound, PlayerTrail trail, bool screenshot)
@@ -89,7 +86,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
         bool focused = true;
         int frame = 0;
         int? budget = options.Frames;
-        while (!Raylib.WindowShouldClose() && !_closeRequested)
+        while (!Raylib.WindowShouldClose() && _signals?.Requested != true)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 

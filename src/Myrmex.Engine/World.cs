@@ -36,6 +36,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
         Ui = new UiSystem(this);
+        Audio = new AudioSystem();
     }
 
     /// <summary>Frame time, physics step, game speed.</summary>
@@ -60,7 +61,7 @@ public sealed class World : IDisposable
     public UiSystem Ui { get; }
 
     /// <summary>Sound requests and the global pause.</summary>
-    public AudioSystem Audio => AudioSystem.For(this);
+    public AudioSystem Audio { get; }
 
     /// <summary>Messages for the player.</summary>
     public NoticeBoard Notices { get; } = new();

@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>True when no window shows the game (tests, benchmarks, --headless).</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The file layer under the preference store and the save file: the real disk unless a test brings one that fails on demand.</summary>
+    public Myrmex.Engine.Storage.IFileSystem? FileSystem { get; init; }
+
     /// <summary>Where one-line notices go (the desktop also shows them on screen).</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
 }

@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
     private readonly PreferenceStore _prefs;
     private readonly SaveFileStore _saveFile;
     private bool _disposed;
+    private IReadOnlyList<string> _unsaved = [];
 
     private GameSession(GameOptions options, World world, PreferenceStore prefs, SaveFileStore saveFile)
     {
@@ -44,7 +45,11 @@ public sealed class GameSession : IDisposable
         var world = new World(SceneCatalogue.BuildList, options.Seed);
         world.Input.Source = input;
 
-        var storage = new StorageOptions { Report = message => Report(world, options, message) };
+        var storage = new StorageOptions
+        {
+            FileSystem = options.FileSystem ?? PhysicalFileSystem.Instance,
+            Report = message => Report(world, options, message),
+        };
         var prefs = PreferenceStore.Open(options.DataDirectory, storage);
         world.Services.Register(prefs);
         // A damaged save file is only logged here; the colony tells the player when it opens.
@@ -87,24 +92,35 @@ public sealed class GameSession : IDisposable
         _saveFile.Flush(wait: false);
     }
 
-    /// <summary>Writes everything still pending to disk and waits for it.</summary>
-    public void Flush()
+    /// <summary>Writes everything still pending to disk and waits for it; false when a write failed.</summary>
+    public bool Flush()
     {
-        _prefs.Flush(wait: true);
-        _saveFile.Flush(wait: true);
+        bool prefs = _prefs.Flush(wait: true);
+        bool saveFile = _saveFile.Flush(wait: true);
+        return prefs && saveFile;
     }
 
-    /// <summary>Writes everything still pending to disk and tears the world down.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Quits: writes everything still pending, waits for it, and tears the world down. Returns one
+    /// line per file whose latest content could not be written (the player's last changes are not
+    /// on disk); empty when everything is saved.
+    /// </summary>
+    public IReadOnlyList<string> Close()
     {
-        if (_disposed) return;
+        if (_disposed) return _unsaved;
         _disposed = true;
         World.Dispose();
-        _prefs.Flush(wait: true);
+        var unsaved = new List<string>();
+        if (!_prefs.Flush(wait: true)) unsaved.Add(_prefs.FailureMessage ?? $"Could not write {PreferenceStore.FileName}");
         _prefs.Dispose();
-        _saveFile.Flush(wait: true);
+        if (!_saveFile.Flush(wait: true)) unsaved.Add(_saveFile.FailureMessage ?? $"Could not write {SaveFileStore.FileName}");
         _saveFile.Dispose();
+        _unsaved = unsaved;
+        return _unsaved;
     }
+
+    /// <summary>Quits as <see cref="Close"/> does; what could not be written was reported while it failed.</summary>
+    public void Dispose() => Close();
 
     private static void Report(World world, GameOptions options, string message)
     {

@@ -60,7 +60,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
     /// <summary>Plays, stops and loops as the world's sources asked this frame.</summary>
     public void Update(World world)
     {
-        var audio = AudioSystem.For(world);
+        var audio = world.Audio;
         if (audio.Paused)
         {
             if (!_silenced) StopAll(keepLoops: true);

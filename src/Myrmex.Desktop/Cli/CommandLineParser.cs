@@ -23,10 +23,14 @@ public static class CommandLineParser
           --new-game             move the data folder's files into a timestamped backup
                                  folder inside it, then start fresh (nothing is deleted)
           --seed N               seed the game's random numbers (any 32-bit integer)
-          --headless --frames N  simulate N frames of 1/60 s without a window, then exit 0
+          --headless --frames N  simulate N frames of 1/60 s without a window, then exit 0;
+                                 SIGINT, SIGTERM or SIGHUP end it early, writing what is pending
           --locate NAME          with --headless: then print "NAME X Y", the screen centre of
                                  the interface control NAME in a --size window (exit 1 if
                                  it is not shown), for scripts that click in the real window
+          --churn                with --headless: before every frame store the time in the
+                                 preference key and save-file record "churn" (for crash tests);
+                                 prints the values read at start and the last one written
           --screenshot FILE.png  draw --frames N frames (default 30), save the window as a
                                  PNG, then exit 0
           --frames N             with neither of the above: play N frames, then exit 0
@@ -37,13 +41,15 @@ public static class CommandLineParser
 
         Keys: mouse = touch, Ctrl + drag = pinch, wheel = zoom, WASD / arrows = joystick,
         Esc = close the top panel or open the settings, F11 = fullscreen.
-        Exit codes: 0 done, 1 no display or failed check, 2 bad arguments.
+        Only one copy of the game may use a data folder at a time (it holds myrmex.lock there).
+        Exit codes: 0 done, 1 no display, failed check, or the data folder unusable or in use,
+        2 bad arguments, 3 quit with data that could not be written.
         """;
 
     private static readonly string[] ValueOptions =
         ["--data-dir", "--scene", "--seed", "--frames", "--screenshot", "--size", "--check-png", "--locate"];
 
-    private static readonly string[] FlagOptions = ["--new-game", "--headless"];
+    private static readonly string[] FlagOptions = ["--new-game", "--headless", "--churn"];
 
     /// <summary>
     /// Parses <paramref name="args"/>. <paramref name="sceneNames"/> names the build list's scenes in
@@ -135,6 +141,11 @@ public static class CommandLineParser
         if (values.TryGetValue("--locate", out var locate)) options = options with { Locate = locate };
 
         bool headless = flags.Contains("--headless");
+        if (flags.Contains("--churn"))
+        {
+            if (!headless) return Fail("--churn needs --headless");
+            options = options with { Churn = true };
+        }
         bool screenshot = values.TryGetValue("--screenshot", out var shot);
         if (headless && screenshot) return Fail("--headless and --screenshot cannot be combined (a screenshot needs a window)");
         if (options.Locate != null && !headless) return Fail("--locate needs --headless --frames N");

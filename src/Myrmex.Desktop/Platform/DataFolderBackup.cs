@@ -1,4 +1,5 @@
 using System.Globalization;
+using Myrmex.Engine.Storage;
 
 namespace Myrmex.Desktop.Platform;
 
@@ -12,14 +13,16 @@ public static class DataFolderBackup
     public const string Prefix = "backup-";
 
     /// <summary>
-    /// Moves every file and folder of <paramref name="dataDirectory"/> except earlier backups into a new
+    /// Moves every file and folder of <paramref name="dataDirectory"/> except earlier backups and the lock file into a new
     /// folder <c>backup-yyyyMMdd-HHmmssZ</c> there. Returns that folder, or null when there was nothing to move.
     /// </summary>
     public static string? MoveAside(string dataDirectory, DateTime utcNow)
     {
         if (!Directory.Exists(dataDirectory)) return null;
+        // The lock file stays: the game that moves the files aside holds it.
         var entries = Directory.EnumerateFileSystemEntries(dataDirectory)
             .Where(e => !(Directory.Exists(e) && Path.GetFileName(e).StartsWith(Prefix, StringComparison.Ordinal)))
+            .Where(e => Path.GetFileName(e) != DataFolderLock.FileName)
             .ToList();
         if (entries.Count == 0) return null;
 

@@ -12,7 +12,7 @@ namespace Myrmex.Desktop.Platform;
 /// </summary>
 internal sealed class PlayerTrail
 {
-    private const string PlayerTag = "MainPlayer";
+    private const string PlayerTag = Myrmex.Game.State.Tags.MainPlayer;
 
     private const int LookupEvery = 30;
 

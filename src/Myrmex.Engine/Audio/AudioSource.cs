@@ -43,7 +43,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays the sound from its start.</summary>
     public void Play()
     {
-        var audio = AudioSystem.For(World);
+        var audio = World.Audio;
         _playing = true;
         _startedAt = World.Time.RealTime;
         PlayCount++;
@@ -55,7 +55,7 @@ public sealed class AudioSource : Component
     {
         if (!_playing) return;
         _playing = false;
-        AudioSystem.For(World).Enqueue(new SoundRequest(SoundRequestKind.Stop, this, SoundName, _volume, Loop));
+        World.Audio.Enqueue(new SoundRequest(SoundRequestKind.Stop, this, SoundName, _volume, Loop));
     }
 
     internal override void ResetAfterClone()

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Myrmex.Engine.Audio;
 
 /// <summary>
@@ -12,13 +10,10 @@ public sealed class AudioSystem
     /// <summary>How many undrained requests are kept.</summary>
     public const int MaxPending = 256;
 
-    private static readonly ConditionalWeakTable<World, AudioSystem> Systems = new();
     private readonly Queue<SoundRequest> _pending = new();
 
+    // Made by its world, like the other systems (see World.Audio).
     internal AudioSystem() { }
-
-    /// <summary>The sound state of <paramref name="world"/>, created on first use.</summary>
-    public static AudioSystem For(World world) => Systems.GetValue(world, static _ => new AudioSystem());
 
     /// <summary>
     /// Pauses all sound. While paused, sources that play are marked playing but ask the host for

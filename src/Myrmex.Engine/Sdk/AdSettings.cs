@@ -58,7 +58,7 @@ public sealed class AdSettings
     /// <summary>
     /// Reads the settings file of <paramref name="dataDirectory"/>, creating it from the defaults on
     /// the first start. Settings the file leaves out take their default. A file that cannot be parsed
-    /// is renamed aside (<c>ads.json.corrupt-&lt;UTC time&gt;</c>), reported in one line, and replaced by
+    /// or applied, whatever the reader throws, is renamed aside (<c>ads.json.corrupt-&lt;UTC time&gt;</c>), reported in one line, and replaced by
     /// a fresh default file; the game then runs on the defaults.
     /// </summary>
     /// <param name="dataDirectory">The persistent data folder.</param>
@@ -172,6 +172,11 @@ public sealed class AdSettings
                 }
                 foreach (var unit in adUnits.EnumerateObject())
                 {
+                    if (unit.Name.Length == 0)
+                    {
+                        problem = "adUnits has a setting without a name";
+                        return false;
+                    }
                     if (unit.Value.ValueKind != JsonValueKind.String)
                     {
                         problem = $"adUnits.{unit.Name} is not a text";
@@ -184,8 +189,10 @@ public sealed class AdSettings
             settings = new AdSettings(units, fillRate, loadDelay);
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
+            // Whatever a hand-edited file makes the reader throw (bad UTF-8, a lone surrogate in a
+            // text, a value the settings refuse), it is a bad file, never a reason not to start.
             problem = e.Message;
             return false;
         }

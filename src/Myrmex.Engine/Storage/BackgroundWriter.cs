@@ -48,8 +48,10 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
     private bool _flushRequested;
     private bool _stopping;
     private bool _failing;
+    private string? _lastError;
     private bool _threadIdle;
     private int _writeCount;
+    private long _attempts;
 
     /// <summary>
     /// Creates the writer and, unless the options say otherwise, starts its thread.
@@ -93,6 +95,12 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
     public bool IsFailing
     {
         get { lock (_gate) return _failing; }
+    }
+
+    /// <summary>"Could not write NAME: reason" of the most recent write while it is failing; null otherwise.</summary>
+    public string? FailureMessage
+    {
+        get { lock (_gate) return _failing ? _lastError : null; }
     }
 
     /// <summary>A snapshot to fill and offer: a recycled one when available. Needs a factory.</summary>
@@ -175,13 +183,17 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
         lock (_gate)
         {
             var target = _offeredSequence;
-            if (_pending is not null)
+            var attempts = _attempts;
+            // A snapshot kept back after a failed write is settled already; waiting for it means
+            // waiting for its retry.
+            var pending = _pending is not null;
+            if (pending)
             {
                 _flushRequested = true;
                 Wake();
             }
 
-            while (_settledSequence < target && _thread.IsAlive)
+            while ((_settledSequence < target || (pending && _attempts == attempts)) && _thread.IsAlive)
                 Monitor.Wait(_gate);
             return !_failing;
         }
@@ -312,17 +324,23 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
         string? message = null;
         lock (_gate)
         {
+            _attempts++;
             if (error is null)
             {
                 _writeCount++;
+                // The player heard that writes were failing, so they hear once that it is over.
+                if (_failing)
+                    message = $"{_name} is written again.";
                 _failing = false;
+                _lastError = null;
                 Recycle(snapshot);
             }
             else
             {
                 // One message per run of failures: a full disk would otherwise report every second.
+                _lastError = $"Could not write {_name}: {error.Message}";
                 if (!_failing)
-                    message = $"Could not write {_name}: {error.Message}";
+                    message = _lastError;
                 _failing = true;
 
                 // Retry with this content unless something newer already replaced it.

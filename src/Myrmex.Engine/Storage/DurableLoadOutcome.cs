@@ -1,6 +1,6 @@
 namespace Myrmex.Engine.Storage;
 
-/// <summary>Which copy <see cref="DurableFile.Load{T}"/> used.</summary>
+/// <summary>Which copy <see cref="DurableFile.Load{T}(Func{Stream, T})"/> used.</summary>
 public enum DurableLoadOutcome
 {
     /// <summary>The main file was good.</summary>
@@ -14,4 +14,10 @@ public enum DurableLoadOutcome
 
     /// <summary>Every file present was bad and has been moved aside; the caller starts from defaults.</summary>
     Defaults,
+
+    /// <summary>
+    /// A file is there but the disk would not give it (an I/O or permission error, twice): nothing
+    /// was moved aside, the caller starts from defaults and the file is not written this run.
+    /// </summary>
+    Unreadable,
 }

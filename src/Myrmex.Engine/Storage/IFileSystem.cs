@@ -14,7 +14,14 @@ public interface IFileSystem
     /// <exception cref="IOException">The file is missing or cannot be read.</exception>
     byte[] ReadAllBytes(string path);
 
-    /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="data"/> and flushes it to the disk itself, not just the OS cache.</summary>
+    /// <summary>Opens the file for reading from its start; the stream knows its length.</summary>
+    /// <exception cref="IOException">The file is missing or cannot be read.</exception>
+    Stream OpenRead(string path) => new MemoryStream(ReadAllBytes(path), writable: false);
+
+    /// <summary>
+    /// Creates or truncates <paramref name="path"/>, writes <paramref name="data"/> and flushes it to
+    /// the disk itself, not just the OS cache; throws when the disk reports that the flush failed.
+    /// </summary>
     void WriteAndFlush(string path, ReadOnlySpan<byte> data);
 
     /// <summary>Renames a file; with <paramref name="overwrite"/> an existing destination is replaced atomically.</summary>
@@ -29,6 +36,9 @@ public interface IFileSystem
     /// <summary>Creates a directory and its parents; an existing one is not an error.</summary>
     void CreateDirectory(string path);
 
-    /// <summary>Makes renames inside <paramref name="directory"/> durable where the OS allows; never throws for lack of support.</summary>
+    /// <summary>
+    /// Makes renames inside <paramref name="directory"/> durable where the OS allows. Never throws for
+    /// lack of support; throws <see cref="IOException"/> when the disk reports that the sync failed.
+    /// </summary>
     void SyncDirectory(string directory);
 }

@@ -13,12 +13,16 @@ public sealed class PhysicalFileSystem : IFileSystem
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     /// <inheritdoc/>
+    public Stream OpenRead(string path) =>
+        new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 64 * 1024);
+
+    /// <inheritdoc/>
     public void WriteAndFlush(string path, ReadOnlySpan<byte> data)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
         stream.Write(data);
-        // Flush(true) is fsync: without it a power cut after the rename can leave an empty main file.
-        stream.Flush(flushToDisk: true);
+        // Without a checked fsync a power cut after the rename can leave an empty main file.
+        NativeSync.SyncFile(stream);
     }
 
     /// <inheritdoc/>
@@ -34,5 +38,5 @@ public sealed class PhysicalFileSystem : IFileSystem
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
     /// <inheritdoc/>
-    public void SyncDirectory(string directory) => DirectorySync.TrySync(directory);
+    public void SyncDirectory(string directory) => NativeSync.SyncDirectory(directory);
 }

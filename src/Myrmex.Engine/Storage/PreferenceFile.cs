@@ -22,6 +22,12 @@ public static class PreferenceFile
     /// <summary>The first line of every preference file.</summary>
     public const string Header = "myrmex-prefs 1";
 
+    /// <summary>
+    /// The largest preference file read: far above any the game writes (a few kilobytes), low enough
+    /// that a file blown up by damage cannot take the game's memory or its frame time with it.
+    /// </summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private const string Comment = "# one key a line: i (int) or f (float), the value, then the key";
     private const string End = "end";
 
@@ -64,44 +70,54 @@ public static class PreferenceFile
     public static Dictionary<string, PreferenceValue>? Decode(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        string text;
+        using var stream = new MemoryStream(bytes, writable: false);
+        return Decode(stream);
+    }
+
+    /// <summary>
+    /// As <see cref="Decode(byte[])"/>, reading <paramref name="stream"/> a line at a time so the
+    /// file is never in memory whole. Read errors of the stream are thrown, not taken for damage.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue>? Decode(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        // No encoding detection: a UTF-16 mark is damage here, not a reason to read another format.
+        using var reader = new StreamReader(stream, StrictUtf8, detectEncodingFromByteOrderMarks: false, bufferSize: 16 * 1024, leaveOpen: true);
+        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var sawHeader = false;
+        var sawEnd = false;
         try
         {
-            var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
-            text = StrictUtf8.GetString(bytes, start, bytes.Length - start);
+            while (reader.ReadLine() is { } line)
+            {
+                if (!sawHeader)
+                {
+                    if (line.Length > 0 && line[0] == '\uFEFF')
+                        line = line[1..];
+                    if (line != Header)
+                        return null;
+                    sawHeader = true;
+                    continue;
+                }
+
+                if (line.Length == 0 || line[0] == '#')
+                    continue;
+                if (sawEnd)
+                    return null;
+                if (line == End)
+                {
+                    sawEnd = true;
+                    continue;
+                }
+
+                if (!TryParseEntry(line, out var key, out var value))
+                    return null;
+                entries[key] = value;
+            }
         }
         catch (DecoderFallbackException)
         {
             return null;
-        }
-
-        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        var sawHeader = false;
-        var sawEnd = false;
-        foreach (var rawLine in text.Split('\n'))
-        {
-            var line = rawLine.EndsWith('\r') ? rawLine[..^1] : rawLine;
-            if (!sawHeader)
-            {
-                if (line != Header)
-                    return null;
-                sawHeader = true;
-                continue;
-            }
-
-            if (line.Length == 0 || line[0] == '#')
-                continue;
-            if (sawEnd)
-                return null;
-            if (line == End)
-            {
-                sawEnd = true;
-                continue;
-            }
-
-            if (!TryParseEntry(line, out var key, out var value))
-                return null;
-            entries[key] = value;
         }
 
         return sawEnd ? entries : null;

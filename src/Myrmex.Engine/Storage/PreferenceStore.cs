@@ -19,6 +19,7 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
     private readonly BackgroundWriter<PreferenceSnapshot>? _writer;
+    private readonly DurableFile? _file;
     private string[] _keys = new string[128];
     private PreferenceValue[] _values = new PreferenceValue[128];
     private int _count;
@@ -32,12 +33,13 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Reads <paramref name="file"/> once (falling back to its backup, or to an empty store when
-    /// both are damaged) and persists later changes to it.
+    /// both are damaged or unreadable) and persists later changes to it.
     /// </summary>
     public PreferenceStore(DurableFile file, StorageOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(file);
-        var loaded = file.Load(PreferenceFile.Decode);
+        _file = file;
+        var loaded = file.Load((Stream stream) => PreferenceFile.Decode(stream));
         LoadOutcome = loaded.Outcome;
         LoadMessage = loaded.Message;
         if (loaded.Value is not null)
@@ -59,7 +61,7 @@ public sealed class PreferenceStore : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         options ??= StorageOptions.Default;
         options.FileSystem.CreateDirectory(dataDirectory);
-        return new PreferenceStore(new DurableFile(Path.Combine(dataDirectory, FileName), options), options);
+        return new PreferenceStore(new DurableFile(Path.Combine(dataDirectory, FileName), options, PreferenceFile.MaxFileBytes), options);
     }
 
     /// <summary>Grows by one with every real change; setting a key to the value it has is not one.</summary>
@@ -76,6 +78,18 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The message about damaged files found at start, for the screen; null when all was well.</summary>
     public string? LoadMessage { get; }
+
+    /// <summary>
+    /// True when the store started from defaults although a preference file was there: damaged
+    /// (and moved aside) or unreadable. The game must not take such a start for a first one.
+    /// </summary>
+    public bool LostItsFile => LoadOutcome is DurableLoadOutcome.Defaults or DurableLoadOutcome.Unreadable;
+
+    /// <summary>Why the file is not written this run (it could not be read at start); null when it is written.</summary>
+    public string? WritesHeldReason => _file?.WritesHeldReason;
+
+    /// <summary>"Could not write prefs: reason" while the most recent write failed; null when all is on disk or pending.</summary>
+    public string? FailureMessage => _writer?.FailureMessage;
 
     /// <summary>Whether changes are waiting to be written, not counting a write in progress (false for a memory-only store).</summary>
     public bool HasPendingWrite => _writer is not null && (Version != _offeredVersion || _writer.HasPending);

@@ -1,10 +1,10 @@
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
 /// <summary>A volume the player's soldiers pass on one side of a gate: it swaps which of two objects is on.</summary>
-public sealed class ArmyFirst : Behaviour
+public sealed class ArmyFirst : GateSwitch
 {
     /// <summary>Switched on when a soldier passes.</summary>
     public SceneObject? WStrigger;
@@ -13,10 +13,14 @@ public sealed class ArmyFirst : Behaviour
     public SceneObject? WFtrigger;
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (WorldExchange.BodyOf(other).Tag != "MyArmy") return;
-        WStrigger?.SetActive(true);
-        WFtrigger?.SetActive(false);
-    }
+    protected override string PassingTag => Tags.MyArmy;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOff => WFtrigger;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOn => WStrigger;
+
+    /// <inheritdoc />
+    protected override bool OnFirst => true;
 }

@@ -1,10 +1,10 @@
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
 /// <summary>The partner of <see cref="ArmyFirst"/> on the other side: it swaps the two objects back.</summary>
-public sealed class ArmySecond : Behaviour
+public sealed class ArmySecond : GateSwitch
 {
     /// <summary>Switched off when a soldier passes.</summary>
     public SceneObject? WStrigger;
@@ -13,10 +13,11 @@ public sealed class ArmySecond : Behaviour
     public SceneObject? WFtrigger;
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (WorldExchange.BodyOf(other).Tag != "MyArmy") return;
-        WStrigger?.SetActive(false);
-        WFtrigger?.SetActive(true);
-    }
+    protected override string PassingTag => Tags.MyArmy;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOff => WStrigger;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOn => WFtrigger;
 }

@@ -1,11 +1,10 @@
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
 using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
 /// <summary>A volume the player's ant passes on one side of a gate: it swaps which of two objects is on.</summary>
-public sealed class First : Behaviour
+public sealed class First : GateSwitch
 {
     /// <summary>Switched off when the player's ant passes.</summary>
     public SceneObject? MFtrigger;
@@ -14,10 +13,11 @@ public sealed class First : Behaviour
     public SceneObject? MStrigger;
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (WorldExchange.BodyOf(other).Tag != Tags.MainPlayer) return;
-        MFtrigger?.SetActive(false);
-        MStrigger?.SetActive(true);
-    }
+    protected override string PassingTag => Tags.MainPlayer;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOff => MFtrigger;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOn => MStrigger;
 }

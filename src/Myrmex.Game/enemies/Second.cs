@@ -1,11 +1,10 @@
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
 using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
 /// <summary>The partner of <see cref="First"/> on the other side: it swaps the two objects back.</summary>
-public sealed class Second : Behaviour
+public sealed class Second : GateSwitch
 {
     /// <summary>Switched off when the player's ant passes.</summary>
     public SceneObject? MSTrigger;
@@ -14,10 +13,11 @@ public sealed class Second : Behaviour
     public SceneObject? MFTrigger;
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (WorldExchange.BodyOf(other).Tag != Tags.MainPlayer) return;
-        MSTrigger?.SetActive(false);
-        MFTrigger?.SetActive(true);
-    }
+    protected override string PassingTag => Tags.MainPlayer;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOff => MSTrigger;
+
+    /// <inheritdoc />
+    protected override SceneObject? TurnedOn => MFTrigger;
 }

@@ -1,4 +1,3 @@
-using Myrmex.Game.State;
 using System.Globalization;
 using System.Numerics;
 using Myrmex.Engine.Navigation;
@@ -6,6 +5,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Player;
+using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 
 namespace Myrmex.Game.Enemies;
@@ -44,7 +44,7 @@ public sealed class WorldExchange : Behaviour
         }
 
         var agent = MoveThrough(body, pos, null);
-        if (body.Tag == "MyArmy" && body.GetComponent<MyANav>() is { } crossing) crossing.armyTriggerCount += 1;
+        if (body.Tag == Tags.MyArmy && body.GetComponent<MyANav>() is { } crossing) crossing.armyTriggerCount += 1;
         AdvanceHomeRoutes(body, agent);
     }
 

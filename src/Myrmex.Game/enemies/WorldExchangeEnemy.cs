@@ -24,7 +24,7 @@ public sealed class WorldExchangeEnemy : Behaviour
         if (player) AnalyticsEvents.Design(World, AnalyticsEvents.EnteredIntoEnemyWorld(TaskManager.task));
 
         // The soldier count on screen stays: the army remembers soldiers it lost at the gate.
-        if (body.Tag == "MyArmy") World.Destroy(body);
+        if (body.Tag == Tags.MyArmy) World.Destroy(body);
 
         // Both exits are laid out so that the way on lies along -x.
         var agent = WorldExchange.MoveThrough(body, pos, player ? MathUtil.FromEuler(0f, -90f, 0f) : null);

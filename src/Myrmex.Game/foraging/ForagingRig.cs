@@ -23,10 +23,11 @@ namespace Myrmex.Game.Foraging;
 /// </summary>
 public static class ForagingRig
 {
-    private static readonly Rgba MushroomColour = new(196, 72, 52);
-    private static readonly Rgba MushroomStem = new(240, 228, 206);
-    private static readonly Rgba SugarColour = new(246, 246, 250);
-    private static readonly Rgba AlmondColour = new(184, 132, 84);
+    // The foods look the same wherever they are carried or stored.
+    internal static readonly Rgba MushroomColour = new(196, 72, 52);
+    internal static readonly Rgba MushroomStem = new(240, 228, 206);
+    internal static readonly Rgba SugarColour = new(246, 246, 250);
+    internal static readonly Rgba AlmondColour = new(184, 132, 84);
     private static readonly Rgba GatherColour = new(132, 196, 96);
     private static readonly Rgba SourceColour = new(242, 196, 84);
     private static readonly Rgba DropColour = new(232, 156, 72);

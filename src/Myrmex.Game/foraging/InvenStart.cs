@@ -1,5 +1,6 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Foraging;
 
@@ -37,7 +38,7 @@ public sealed class InvenStart : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "ItemPexel") return;
+        if (other.Tag != Tags.ItemPexel) return;
         f += 1;
         var item = other.Owner;
         item.SetActive(false);

@@ -1,4 +1,5 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Foraging;
 
@@ -32,5 +33,5 @@ public sealed class ItemsPexel : Behaviour
     public SceneObject? FoodManager => _foodManager;
 
     /// <inheritdoc />
-    protected override void OnFirstFrame() => _foodManager = World.FindWithTag("FoodManager");
+    protected override void OnFirstFrame() => _foodManager = World.FindWithTag(Tags.FoodManager);
 }

@@ -1,11 +1,7 @@
-using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
-using Myrmex.Game.State;
-
 namespace Myrmex.Game.Foraging;
 
 /// <summary>The sugar store's drop zone: it offers the drop button to an ant carrying gathered sugar.</summary>
-public sealed class SugarDropTrigger : Behaviour
+public sealed class SugarDropTrigger : DropTrigger
 {
     /// <summary>1 once the ant has entered the drop zone carrying sugar; never cleared.</summary>
     public static int inSugarStore;
@@ -13,22 +9,12 @@ public sealed class SugarDropTrigger : Behaviour
     /// <summary>1 while the sugar drop button is offered.</summary>
     public static int issingledropsugar;
 
-    /// <summary>The drop button.</summary>
-    public SceneObject? DropButton;
+    /// <inheritdoc />
+    protected override int Carrying => SugarTrigger.sugarPickup;
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Tag != Tags.MainPlayer || SugarTrigger.sugarPickup != 1) return;
-        issingledropsugar = 1;
-        inSugarStore = 1;
-        DropButton?.SetActive(true);
-    }
+    protected override int InStore { set => inSugarStore = value; }
 
     /// <inheritdoc />
-    protected override void OnTriggerLeave(Collider other)
-    {
-        issingledropsugar = 0;
-        DropButton?.SetActive(false);
-    }
+    protected override int Offering { set => issingledropsugar = value; }
 }

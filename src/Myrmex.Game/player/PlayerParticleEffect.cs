@@ -1,6 +1,7 @@
 using Myrmex.Engine.Effects;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Player;
 
@@ -13,6 +14,6 @@ public sealed class PlayerParticleEffect : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag == "Spider") particle?.Play();
+        if (other.Owner.Tag == Tags.Spider) particle?.Play();
     }
 }

@@ -9,6 +9,7 @@ using Myrmex.Game.Player;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;
+using Myrmex.Game.Tasks;
 
 namespace Myrmex.Game.Scenes;
 
@@ -18,14 +19,12 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class ColonyScene
 {
-    /// <summary>In the exit chamber, in front of the closed almond store's sign.</summary>
-    public static readonly Vector3 AlmondStoreFront = new(14.6f, HomeNest.FloorY, 37f);
-
-    /// <summary>Two sugar crumbs lie in the great hall, east of where the ant starts, for the inventory.</summary>
-    public static readonly Vector3 ItemSpot = HomeNest.HomePoint + new Vector3(6f, 0f, 0f);
+    /// <summary>The mouth of the tunnel out of the great hall: the player's ant first meets the task board here.</summary>
+    public static readonly Vector3 BoardSpot = new(-26f, HomeNest.FloorY, 43f);
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
-    public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging);
+    public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
+        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -35,12 +34,11 @@ public static class ColonyScene
     {
         // The holder must exist before the counters are created: they ask it to re-create the saved
         // ants. Started at the colony directly (no loader before it), the colony places it itself.
-        HolderPlacement.Ensure(world);
+        var holder = HolderPlacement.Ensure(world);
         ServiceObjects.Place(world);
 
         var map = ColonyMap.Build(world);
         var counters = new TotalCountLoads();
-        QueenRig.Build(world, new QueenLayout { Spot = map.QueenSpot.Position, Facing = map.QueenSpot.Transform.Rotation });
         var enemies = EnemyRig.Build(world, new EnemyLayout { SpiderHome = map.SpiderHome.Position, SpiderEggSpot = map.SpiderEggSpot.Position });
         (counters.Spiderjii, counters.spiderEgg) = (enemies.Spider, enemies.SpiderEgg);
 
@@ -60,21 +58,60 @@ public static class ColonyScene
             SugarDrop = map.SugarDropZone.Position,
             SugarChamberEntrance = map.SugarChamberEntrance.Position,
             AlmondDrop = map.AlmondDropZone.Position,
-            AlmondStoreFront = AlmondStoreFront,
+            AlmondStoreFront = map.AlmondStoreFront.Position,
             AlmondBarrier = map.AlmondBarrier,
             AlmondStoreDressing = map.AlmondStoreDressing,
-            Items = [ItemSpot, ItemSpot + new Vector3(4f, 0f, 0f)],
+            Items = [map.ItemSpot.Position, map.ItemSpot.Position + new Vector3(4f, 0f, 0f)],
             MushroomLabel = hud.Mushrooms,
             SugarLabel = hud.Sugar,
             AlmondLabel = hud.Almonds,
         });
         ForagingRig.WireStores(counters, foraging);
+        var queen = QueenRig.Build(world, new QueenLayout
+        {
+            Spot = map.QueenSpot.Position,
+            Facing = map.QueenSpot.Transform.Rotation,
+            FeedSpot = map.QueenFeedSpot.Position,
+            ShowSpot = map.QueenShowSpot.Position,
+            Hud = hud.Canvas,
+            CarriedMushroom = foraging.Buttons.Mushroom,
+            AntTemplate = holder.child1,
+        });
+        var workforce = WorkforceRig.Build(world, new WorkforceLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            MushroomOffer = foraging.MushroomAds.Panel,
+            SugarOffer = foraging.SugarAds.Panel,
+            BuyAlmondStore = foraging.BuyAlmondStore,
+        });
+        (counters.myantsslider, counters.idealcount) = (workforce.Ants, workforce.Hatched);
+        foraging.AlmondStore.AlmondSliderInteraction = workforce.AlmondSlider;
+        var workers = WorkerRouteRig.Build(world, new WorkerRouteLayout
+        {
+            Mushroom = map.Route("target1").Waypoints,
+            Sugar = map.Route("target2").Waypoints,
+            Almond = map.Route("target4").Waypoints,
+            Feeder = map.Route("target3").Waypoints,
+        });
         BuildAutoNavButton(hud.Canvas, map);
+        var tasks = TasksRig.Build(world, new TasksLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            SleepRoom = map.SleepRoom.Position,
+            Board = BoardSpot,
+            Progress = [null, null, counters.task2, counters.task3, counters.task4, counters.task5, null, counters.task7,
+                counters.task8, counters.task9, counters.task10, counters.task11, counters.task12],
+            Spider = counters.Spiderjii,
+            SpiderEgg = counters.spiderEgg,
+            AttackEggButton = counters.attackEggButton,
+        });
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce);
     }
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.

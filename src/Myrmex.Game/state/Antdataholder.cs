@@ -4,6 +4,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Storage;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.State;
 
@@ -109,23 +110,56 @@ public sealed class Antdataholder : Behaviour
         }
     }
 
+    /// <summary>What the player is told when the preference file was lost but the save file was kept.</summary>
+    public const string SaveKeptNotice =
+        "The preference file could not be read, so settings and counters start afresh. The colony's saved ants were kept and are back when the colony opens.";
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
         if (Instance is not { IsDestroyed: false }) Instance = this;
-        _prefs = World.Services.Find<PreferenceStore>();
+        _prefs = World.PrefsIfAny();
+        var saveFile = World.Services.Find<SaveFileStore>();
 
         if ((_prefs?.GetInt("isFirstTime", 0) ?? 0) != 0)
         {
             LoadData();
         }
+        else if (_prefs != null && saveFile is { LoadedRecords: > 0 } && PreferencesWereLost(_prefs))
+        {
+            KeepTheSave();
+        }
         else
         {
+            // A first start writes the empty table at once; a table it replaces is copied first.
+            if (saveFile is { LoadedRecords: > 0 } && saveFile.KeepReplacedCopy() is { } copy)
+                World.Notify($"A new game begins; the ants of the earlier save were kept in {copy}.");
             _prefs?.SetInt("isFirstTime", 1);
             SaveData();
         }
 
         World.Scenes.KeepAcrossLoads(Owner);
+    }
+
+    // "isFirstTime" reads 0, yet the game has run here before: the preference file was damaged,
+    // unreadable or removed, or the flag holds a float. That is no first start.
+    private static bool PreferencesWereLost(PreferenceStore prefs) =>
+        prefs.LostItsFile
+        || prefs.LoadOutcome == DurableLoadOutcome.NotFound
+        || (prefs.HasKey("isFirstTime") && prefs.GetInt("isFirstTime", 1) != 0);
+
+    // The save file is the colony: keep it as it is, re-create its ants when the colony opens, and
+    // send the player there, since only the colony leaves ants in the save.
+    private void KeepTheSave()
+    {
+        LoadData();
+        _prefs!.SetInt("isFirstTime", 1);
+        if (LevelLoad.NextScene(_prefs.GetInt("levelNumber", 0)) != SceneCatalogue.Colony)
+        {
+            levelNumber = SceneCatalogue.Colony - 1;
+            SaveLevel();
+        }
+        World.Notify(SaveKeptNotice);
     }
 
     private SceneObject? TemplateFor(int state) => state switch
@@ -182,6 +216,8 @@ public sealed class Antdataholder : Behaviour
                 SetEnabled(sugar, state == 2);
                 SetEnabled(feeder, state == 3);
                 SetEnabled(almond, state == 4);
+                // A worker does not wander: with its wandering left on the switcher would count it free.
+                SetEnabled(body.GetComponent<RandomAntMovement>(), false);
                 break;
             case 6 or 7 or 8:
                 var first = body.GetComponent<EnemyWork1>();

@@ -16,7 +16,7 @@ public sealed class LevelLoad : Behaviour
     protected override void OnFirstFrame()
     {
         World.Services.Find<IAnalytics>()?.Initialize();
-        int levelNumber = World.Services.Find<PreferenceStore>()?.GetInt("levelNumber", 0) ?? 0;
+        int levelNumber = World.PrefsIfAny()?.GetInt("levelNumber", 0) ?? 0;
         World.Scenes.Load(NextScene(levelNumber));
     }
 

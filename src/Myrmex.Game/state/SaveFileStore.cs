@@ -31,6 +31,7 @@ public sealed class SaveFileStore : IDisposable
     private IReadOnlyList<KeyValuePair<string, Antdata>> _table = NoRecords;
     private long _offeredVersion;
     private string? _notice;
+    private readonly DurableFile? _file;
 
     /// <summary>A store that lives in memory only: it starts empty and never writes.</summary>
     public SaveFileStore()
@@ -40,6 +41,7 @@ public sealed class SaveFileStore : IDisposable
 
     private SaveFileStore(DurableFile file, StorageOptions options, Action<string>? log)
     {
+        _file = file;
         FilePath = file.FilePath;
         _time = options.Time;
         _interval = options.MinWriteInterval;
@@ -54,9 +56,11 @@ public sealed class SaveFileStore : IDisposable
                 log?.Invoke($"{FileName}: {result.Skipped} saved ants could not be restored and were left out.");
         }
 
+        LoadedRecords = _table.Count;
         _notice = loaded.Outcome switch
         {
             DurableLoadOutcome.Defaults => "The colony's save file could not be read. It was kept aside, and the colony starts without its saved ants.",
+            DurableLoadOutcome.Unreadable => "The colony's save file could not be read from the disk. It is left as it is and not written this run.",
             DurableLoadOutcome.Backup when loaded.Message != null => "The colony's save file was damaged; the colony goes on from its previous copy.",
             _ => null,
         };
@@ -72,22 +76,25 @@ public sealed class SaveFileStore : IDisposable
     /// Opens <c>savedData</c> in <paramref name="dataDirectory"/> and reads it. A file over
     /// <see cref="SaveFileFormat.MaxFileBytes"/> is refused unread; a file that cannot be decoded is
     /// moved aside (falling back to <c>savedData.bak</c>) and reported once through
-    /// <paramref name="log"/>. Write failures go to the options' report sink.
+    /// <paramref name="log"/>; a file the disk will not give is left alone and not written this run.
+    /// Write failures go to the options' report sink.
     /// </summary>
     public static SaveFileStore Open(string dataDirectory, StorageOptions? options = null, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         options ??= StorageOptions.Default;
         options.FileSystem.CreateDirectory(dataDirectory);
+        // Problems found while reading are logged only: the colony tells the player when it opens.
         var reading = new StorageOptions
         {
-            FileSystem = new BoundedReadFileSystem(options.FileSystem, SaveFileFormat.MaxFileBytes),
+            FileSystem = options.FileSystem,
             Time = options.Time,
             Report = log,
             MinWriteInterval = options.MinWriteInterval,
             UseBackgroundThread = options.UseBackgroundThread,
         };
-        return new SaveFileStore(new DurableFile(Path.Combine(dataDirectory, FileName), reading), options, log);
+        var file = new DurableFile(Path.Combine(dataDirectory, FileName), reading, SaveFileFormat.MaxFileBytes);
+        return new SaveFileStore(file, options, log);
     }
 
     /// <summary>The save file; null for a memory-only store.</summary>
@@ -98,6 +105,22 @@ public sealed class SaveFileStore : IDisposable
 
     /// <summary>The message about damaged files found at start; null when all was well.</summary>
     public string? LoadMessage { get; }
+
+    /// <summary>How many records the file held at start.</summary>
+    public int LoadedRecords { get; }
+
+    /// <summary>Why the file is not written this run (it could not be read at start); null when it is written.</summary>
+    public string? WritesHeldReason => _file?.WritesHeldReason;
+
+    /// <summary>"Could not write savedData: reason" while the most recent write failed; null otherwise.</summary>
+    public string? FailureMessage => _writer?.FailureMessage;
+
+    /// <summary>
+    /// Copies the file as it is now to <c>savedData.replaced-yyyyMMddTHHmmssZ</c>, before a first
+    /// start writes an empty table over it. Returns the copy's name, or null when there was nothing
+    /// to copy or the copy failed.
+    /// </summary>
+    public string? KeepReplacedCopy() => _file?.KeepCopy("replaced");
 
     /// <summary>Records of a readable file that could not describe an ant and were dropped.</summary>
     public int SkippedRecords { get; }

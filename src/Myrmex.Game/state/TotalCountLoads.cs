@@ -281,14 +281,10 @@ public sealed class TotalCountLoads : Behaviour
     public SceneObject? attackEggButton;
 
     // Each step of the hunger schedule fires once per stay in the colony, whatever the stored flag says.
-    private int zeroTime;
-    private int firstTime;
-    private int secondTime;
-    private int thirdTime;
-    private int fourthTime;
+    private readonly bool[] _hungerStepFired = new bool[TaskGoals.Hunger.Length];
 
     // The labels are rewritten every frame; the text of a number is only made when the number changes.
-    private const int LabelCount = 26;
+    private const int LabelCount = 26, FirstTaskSlot = 15;
     private readonly int[] _shownValues = new int[LabelCount];
     private readonly string?[] _shownTexts = new string?[LabelCount];
 
@@ -298,7 +294,7 @@ public sealed class TotalCountLoads : Behaviour
         var holder = Antdataholder.Instance;
         if (holder is { IsDestroyed: false }) holder.Load();
 
-        if (World.Services.Find<PreferenceStore>() is { } prefs) ColonyKeys.LoadAll(prefs);
+        if (World.PrefsIfAny() is { } prefs) ColonyKeys.LoadAll(prefs);
 
         if (IsQueenHungry == 1) HungryBoard?.SetActive(true);
         else if (IsQueenHungry == 0) HungryBoard?.SetActive(false);
@@ -349,16 +345,14 @@ public sealed class TotalCountLoads : Behaviour
         Show(14, dayNumber, TaskManager.task);
 
         // Past its goal a task's progress label keeps its last text.
-        if (temp2 <= 3) Show(15, task2, temp2);
-        if (temp3 <= 15) Show(16, task3, temp3);
-        if (temp4 <= 1) Show(17, task4, temp4);
-        if (temp5 <= 10) Show(18, task5, temp5);
-        if (temp7 <= 3) Show(19, task7, temp7);
-        if (temp8 <= 10) Show(20, task8, temp8);
-        if (MyArmy <= 3) Show(21, task9, MyArmy);
-        if (MyArmy <= 6) Show(22, task10, MyArmy);
-        if (temp11 <= 1) Show(23, task11, temp11);
-        if (temp12 <= 1) Show(24, task12, temp12);
+        var goals = TaskGoals.Rows;
+        for (int i = 0, slot = FirstTaskSlot; i < goals.Length; i++)
+        {
+            var goal = goals[i];
+            if (!goal.Listed) continue;
+            if (goal.ShowsProgress) Show(slot, TaskLabel(goal.Task), goal.Counter());
+            slot++;
+        }
 
         RunHungerSchedule();
 
@@ -368,32 +362,30 @@ public sealed class TotalCountLoads : Behaviour
     private void RunHungerSchedule()
     {
         int task = TaskManager.task;
-        if (MyAnts > 12 && task == 1 && zeroTime == 0)
+        var steps = TaskGoals.Hunger;
+        for (int i = 0; i < steps.Length; i++)
         {
-            SetHunger(1);
-            zeroTime = 1;
-        }
-        if (task == 2 && fourthTime == 0)
-        {
-            SetHunger(0);
-            fourthTime = 1;
-        }
-        if (MyAnts > 12 && task >= 3 && task <= 6 && firstTime == 0)
-        {
-            SetHunger(1);
-            firstTime = 1;
-        }
-        if (task == 7 && secondTime == 0)
-        {
-            SetHunger(0);
-            secondTime = 1;
-        }
-        if (MyAnts > 17 && task >= 8 && thirdTime == 0)
-        {
-            SetHunger(1);
-            thirdTime = 1;
+            if (_hungerStepFired[i] || !steps[i].Applies(task, MyAnts)) continue;
+            SetHunger(steps[i].Hungry ? 1 : 0);
+            _hungerStepFired[i] = true;
         }
     }
+
+    // The task list's label of each listed task, in the order of the task table.
+    private UiLabel? TaskLabel(int task) => task switch
+    {
+        2 => task2,
+        3 => task3,
+        4 => task4,
+        5 => task5,
+        7 => task7,
+        8 => task8,
+        9 => task9,
+        10 => task10,
+        11 => task11,
+        12 => task12,
+        _ => null,
+    };
 
     private void SetHunger(int value)
     {

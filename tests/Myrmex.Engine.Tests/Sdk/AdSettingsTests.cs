@@ -59,31 +59,51 @@ public sealed class AdSettingsTests : IDisposable
         Assert.Empty(_log);
     }
 
-    [Theory]
-    [InlineData("{ \"fillRate\": 1.0, ")]
-    [InlineData("[1, 2]")]
-    [InlineData("{ \"fillRate\": \"all\" }")]
-    [InlineData("{ \"fillRate\": 1.5 }")]
-    [InlineData("{ \"loadDelaySeconds\": -1 }")]
-    [InlineData("{ \"adUnits\": [\"a\"] }")]
-    [InlineData("{ \"adUnits\": { \"FirstadunitID\": 7 } }")]
-    public void DamagedFile_IsKeptAsideReportedOnceAndTheDefaultsUsed(string content)
+    public static TheoryData<string, byte[]> BadFiles()
     {
-        File.WriteAllText(SettingsFile, content);
+        var data = new TheoryData<string, byte[]>();
+        foreach (var text in new[]
+        {
+            "{ \"fillRate\": 1.0, ",
+            "[1, 2]",
+            "{ \"fillRate\": \"all\" }",
+            "{ \"fillRate\": 1.5 }",
+            "{ \"loadDelaySeconds\": -1 }",
+            "{ \"adUnits\": [\"a\"] }",
+            "{ \"adUnits\": { \"FirstadunitID\": 7 } }",
+            // These three threw past the reader once and stopped the game on every start.
+            "{\"adUnits\": {\"\": \"x\"}}",
+            "{\"adUnits\": {\"FirstadunitID\": \"\\ud800\"}}",
+        })
+        {
+            data.Add(text, System.Text.Encoding.UTF8.GetBytes(text));
+        }
+
+        // A Latin-1 "é" where UTF-8 belongs.
+        data.Add("latin-1 text", [.. "{\"adUnits\": {\"FirstadunitID\": \"caf"u8, 0xE9, .. "\"}}"u8]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void BadFile_IsKeptAsideReportedOnceAndTheDefaultsWritten(string name, byte[] content)
+    {
+        File.WriteAllBytes(SettingsFile, content);
 
         var settings = Load();
 
         Assert.Equal(1.0, settings.FillRate);
         Assert.Equal(Defaults, settings.AdUnits);
         var kept = _dir.File("ads.json.corrupt-20250304T050607Z");
-        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Equal(content, File.ReadAllBytes(kept));
         var line = Assert.Single(_log);
         Assert.Contains("ads.json", line);
         Assert.Contains("ads.json.corrupt-20250304T050607Z", line);
         Assert.DoesNotContain('\n', line);
+        Assert.Equal(new AdSettings(Defaults).ToJson(), File.ReadAllBytes(SettingsFile));
         // The fresh file is the defaults, so the next start is quiet.
         Assert.Equal(Defaults, Load().AdUnits);
-        Assert.Single(_log);
+        Assert.True(_log.Count == 1, name);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public class DurableFileTests
         Assert.True(fs.Crashed);
 
         // The next start of the game.
+        fs.Arm(0);
         var reports = new List<string>();
         var restarted = Bind(fs, reports: reports);
         var loaded = restarted.Load(Parse);
@@ -80,7 +81,7 @@ public class DurableFileTests
         Assert.Null(fs.Get("data.tmp"));
     }
 
-    public static TheoryData<string> Damage => new() { "unparsable", "parser throws", "io error" };
+    public static TheoryData<string> Damage => new() { "unparsable", "parser throws" };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -90,8 +91,6 @@ public class DurableFileTests
         var bad = damage == "parser throws" ? "throw"u8.ToArray() : Garbage;
         fs.Put("data", bad);
         fs.Put("data.bak", Old);
-        if (damage == "io error")
-            fs.MakeUnreadable("data");
         var reports = new List<string>();
 
         var loaded = Bind(fs, reports: reports).Load(b => b.AsSpan().SequenceEqual("throw"u8) ? throw new InvalidDataException("bad") : Parse(b));
@@ -102,6 +101,25 @@ public class DurableFileTests
         Assert.Null(fs.Get("data"));
         Assert.Equal(Old, fs.Get("data.bak"));
         Assert.Equal(loaded.Message, Assert.Single(reports));
+    }
+
+    [Fact]
+    public void Load_UnreadableMainNextToGoodBackup_UsesTheBackupAndTouchesNeither()
+    {
+        // The unreadable file may be the newest; a write would rotate it out as the backup.
+        var fs = new MemoryFileSystem();
+        fs.Put("data", New);
+        fs.Put("data.bak", Old);
+        fs.MakeUnreadable("data");
+        var file = Bind(fs);
+
+        var loaded = file.Load(Parse);
+
+        Assert.Equal(("old content", DurableLoadOutcome.Backup), (loaded.Value, loaded.Outcome));
+        Assert.Throws<IOException>(() => file.Write("newer"u8));
+        Assert.Equal(["data", "data.bak"], fs.Names());
+        Assert.Equal(New, fs.Get("data"));
+        Assert.Equal(Old, fs.Get("data.bak"));
     }
 
     [Fact]

@@ -392,7 +392,10 @@ public class PreferenceStoreTests
             Assert.Equal(2, reopened.GetInt("task"));
             // The sync quietly does nothing where it is unsupported; on Linux it must really happen.
             if (OperatingSystem.IsLinux())
-                Assert.True(DirectorySync.TrySync(dir));
+            {
+                Assert.True(NativeSync.IsSupported);
+                NativeSync.SyncDirectory(dir);
+            }
             Assert.Equal(PreferenceValue.FromInt(1), PreferenceFile.Decode(File.ReadAllBytes(Path.Combine(dir, "prefs.bak")))!["task"]);
             Assert.Equal(["prefs", "prefs.bak"], Directory.GetFiles(dir).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
         }

@@ -28,6 +28,7 @@ public class CommandLineParserTests
         { "--scene loader", new DesktopOptions { Scene = SceneCatalogue.Loader } },
         { "--data-dir /tmp/a --seed -7 --new-game", new DesktopOptions { DataDirectory = "/tmp/a", Seed = -7, NewGame = true } },
         { "--headless --frames 600 --scene 1", new DesktopOptions { Mode = RunMode.Headless, Frames = 600, Scene = 1 } },
+        { "--churn --headless --frames 9", new DesktopOptions { Mode = RunMode.Headless, Frames = 9, Churn = true } },
         {
             "--scene gallery --screenshot /tmp/g.png --frames 30",
             new DesktopOptions { Mode = RunMode.Screenshot, Scene = SceneCatalogue.GalleryIndex, ScreenshotPath = "/tmp/g.png", Frames = 30 }
@@ -64,6 +65,7 @@ public class CommandLineParserTests
     [InlineData("--frames 0", "--frames must be a whole number of at least 1")]
     [InlineData("--frames ten", "--frames must be")]
     [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--churn --frames 3", "--churn needs --headless")]
     [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined")]
     [InlineData("--locate Quit --frames 3", "--locate needs --headless --frames N")]
     [InlineData("--screenshot picture.jpg", "--screenshot needs a .png file")]

@@ -1,4 +1,3 @@
-using Myrmex.Game.Scenes;
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Engine.Input;
@@ -8,6 +7,7 @@ using Myrmex.Engine.Storage;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
@@ -84,10 +84,10 @@ internal sealed class ForagingScene : IDisposable
     }
 
     /// <summary>In the exit chamber, in front of the closed almond store's sign.</summary>
-    public static readonly Vector3 AlmondStoreFront = ColonyScene.AlmondStoreFront;
+    public static readonly Vector3 AlmondStoreFront = HomeNest.AlmondStoreFront;
 
     /// <summary>Two sugar crumbs lie in the great hall, east of where the ant starts.</summary>
-    public static readonly Vector3 ItemSpot = ColonyScene.ItemSpot;
+    public static readonly Vector3 ItemSpot = HomeNest.ItemSpot;
 
     /// <summary>Ends this run as a quit would and starts a new one from the files on disk.</summary>
     public void Restart()

@@ -21,12 +21,14 @@ public sealed class GameHarness : IDisposable
 
     private readonly bool _ownsFolder;
     private readonly int _seed;
+    private readonly IFileSystem? _fileSystem;
 
-    private GameHarness(string dataDirectory, bool ownsFolder, int seed)
+    private GameHarness(string dataDirectory, bool ownsFolder, int seed, IFileSystem? fileSystem = null)
     {
         DataDirectory = dataDirectory;
         _ownsFolder = ownsFolder;
         _seed = seed;
+        _fileSystem = fileSystem;
         Input = new ScriptedInput();
     }
 
@@ -36,13 +38,16 @@ public sealed class GameHarness : IDisposable
     public World World => Session.World;
     public List<string> Log { get; } = new();
 
-    /// <summary>Starts a new game at a build index (the loader by default) on a fresh data folder.</summary>
-    public static GameHarness Start(int? buildIndex = null, int seed = 1, Action<string>? prepareDataFolder = null)
+    /// <summary>
+    /// Starts a new game at a build index (the loader by default) on a fresh data folder, its stores
+    /// on <paramref name="fileSystem"/> when given (a disk that fails on demand).
+    /// </summary>
+    public static GameHarness Start(int? buildIndex = null, int seed = 1, Action<string>? prepareDataFolder = null, IFileSystem? fileSystem = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "myrmex-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(dir);
         prepareDataFolder?.Invoke(dir);
-        var h = new GameHarness(dir, ownsFolder: true, seed);
+        var h = new GameHarness(dir, ownsFolder: true, seed, fileSystem);
         h.Boot(buildIndex);
         return h;
     }
@@ -58,6 +63,7 @@ public sealed class GameHarness : IDisposable
             Seed = _seed,
             Headless = true,
             Log = Log.Add,
+            FileSystem = _fileSystem,
         }, Input);
     }
 

@@ -1,10 +1,10 @@
-using Myrmex.Game.Scenes;
 using System.Numerics;
 using Myrmex.Engine.Input;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Map;
@@ -22,6 +22,7 @@ public sealed class PlayerCrossingTests
         {
             p.SetInt("isJoy", 0); // tap-to-move
             p.SetInt("task", task);
+            p.SetInt("tasktrigger", 1); // the task board on the way out was seen in an earlier run
         }));
         h.StepSeconds(1.6f);
         var ant = h.Object(PlayerRig.AntName);

@@ -1,6 +1,6 @@
-using Myrmex.Game.Scenes;
 using System.Numerics;
 using Myrmex.Game.Foraging;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Services;
 using Myrmex.Game.Tests.Foraging;
 using Myrmex.Game.Tests.Harness;

@@ -1,8 +1,8 @@
-using Myrmex.Game.Scenes;
 using System.Reflection;
 using Myrmex.Engine.Storage;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 using Myrmex.Game.Tests.Harness;

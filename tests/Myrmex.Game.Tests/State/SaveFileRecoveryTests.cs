@@ -1,7 +1,7 @@
-using Myrmex.Game.Scenes;
 using System.Numerics;
 using System.Text;
 using Myrmex.Engine.Storage;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.SaveFile;

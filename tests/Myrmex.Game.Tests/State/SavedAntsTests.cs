@@ -1,8 +1,8 @@
-using Myrmex.Game.Scenes;
 using System.Formats.Nrbf;
 using System.Numerics;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 
@@ -25,7 +25,8 @@ public class SavedAntsTests
         Assert.Equal(1, game.ReadPrefsFromDisk().GetInt("isFirstTime"));
     }
 
-    // Three idle ants, two mushroom gatherers heading for waypoint 2 and a soldier, each where its
+    // Three idle ants, two mushroom gatherers heading for their store (waypoint 3, in
+    // the nest, so the far-away correction leaves it) and a soldier, each where its
     // record was last refreshed.
     private static readonly (int State, Vector3 At)[] Colony =
     [
@@ -51,7 +52,7 @@ public class SavedAntsTests
         {
             var route = ant.GetComponent<AntWork1>()!;
             route.Enabled = true;
-            route.current = 2;
+            route.current = 3;
             ant.UpdateAntState();
         }
     }
@@ -64,14 +65,15 @@ public class SavedAntsTests
         {
             var (state, at) = Colony[i];
             Assert.Equal(state, ants[i].state);
-            Assert.Equal(at, ants[i].Transform.Position);
+            // A restored gatherer sets off on its first frame; it has only begun to move.
+            Assert.True(Vector3.Distance(at, ants[i].Transform.Position) < 0.05f, $"ant {i} at {ants[i].Transform.Position}, saved at {at}");
             Assert.True(ants[i].isLoaded);
             var route = ants[i].GetComponent<AntWork1>();
             if (state == 1)
             {
                 Assert.True(route!.Enabled);
-                Assert.Equal(2, route.waypointIndex);
-                Assert.Equal(2, ants[i].waypointIndex);
+                Assert.Equal(3, route.waypointIndex);
+                Assert.Equal(3, ants[i].waypointIndex);
             }
             else if (route != null)
             {

@@ -1,8 +1,8 @@
-using Myrmex.Game.Scenes;
 using System.Collections;
 using System.Reflection;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
 

@@ -94,6 +94,12 @@ public sealed class ColonyMapObjects
     /// <summary>The closed almond store's dressing (a sign at the tunnel's mouth; looks only).</summary>
     public SceneObject AlmondStoreDressing { get; internal set; } = null!;
 
+    /// <summary>In front of the closed almond store's sign, where the offer to buy it is made.</summary>
+    public SceneObject AlmondStoreFront { get; internal set; } = null!;
+
+    /// <summary>Where the inventory's first sugar crumb lies, in the great hall; the second lies 4 further east.</summary>
+    public SceneObject ItemSpot { get; internal set; } = null!;
+
     /// <summary>
     /// The barrier that keeps the almonds out of reach until the store is bought: it plugs the
     /// almond store's tunnel and the almond field's opening. Deactivating it re-builds the

@@ -58,6 +58,12 @@ internal static class HomeNest
     public static readonly Vector3 AlmondDrop = new(9f, FloorY, 6f);
     public static readonly Vector3 SleepRoomCentre = new(3f, FloorY, 83f);
     public static readonly Vector3 SleepPlace = new(5f, FloorY, 88f);
+
+    /// <summary>In the exit chamber, in front of the closed almond store's sign.</summary>
+    public static readonly Vector3 AlmondStoreFront = new(14.6f, FloorY, 37f);
+
+    /// <summary>Where the first of the inventory's sugar crumbs lies: in the great hall, east of where the ant starts.</summary>
+    public static readonly Vector3 ItemSpot = HomePoint + new Vector3(6f, 0f, 0f);
     public static readonly Vector3 IdleSpawn = new(-34f, FloorY, 46f);
     public static readonly Vector3 SoldierSpawn = new(6f, FloorY, 50f);
     public static readonly Vector3 GateApproach = new(14f, FloorY, 43f);
@@ -108,6 +114,7 @@ internal static class HomeNest
         Pebbles(kit, nest, new Vector3(-48f, FloorY, 31.6f), 2);
 
         map.IdleSpawn = kit.Marker("IdleSpawn", nest, IdleSpawn);
+        map.ItemSpot = kit.Marker("ItemSpot", nest, ItemSpot);
     }
 
     private static void BuildExitChamber(MapKit kit, Transform nest, ColonyMapObjects map)
@@ -218,6 +225,7 @@ internal static class HomeNest
         kit.Decor("AlmondStore Sign Almond", sign.Transform, ShapeKind.Almond, new Vector3(14.6f, FloorY + 1.75f, 33.3f),
             new Vector3(0.6f), Rgba.White);
         map.AlmondStoreDressing = sign;
+        map.AlmondStoreFront = kit.Marker("AlmondStoreFront", nest, AlmondStoreFront);
         map.AlmondDropZone = kit.Marker("AlmondDropZone", nest, AlmondDrop);
     }
 

@@ -20,6 +20,22 @@ internal static class Routes
     private static readonly (int, int)[] GatheringLegs = [(0, 1), (1, 2), (2, 3), (3, 0)];
     private static readonly (int, int)[] PatrolLegs = [(0, 1), (1, 2), (2, 3), (3, 4), (4, 0)];
 
+    // Where workers stop beside the player's zones: the field's or chamber's side that their way in
+    // comes from, so they never cross the zone itself. Given in their areas' coordinates.
+    public static readonly Vector3 WorkerMushroomStore = new(-34f, Nest, 9f);
+    public static readonly Vector3 WorkerSugarStore = new(-84f, Nest, 51f);
+    public static readonly Vector3 WorkerAlmondStore = new(16f, Nest, 10f);
+    public static readonly Vector3 WorkerAlmondField = new(63.5f, Meadow, 72f);
+    public static readonly Vector3 WorkerStoreRoom = new(-54f, Nest, 3f);
+    public static readonly Vector3 WorkerQueen = new(-30f, Nest, 86f);
+
+    /// <summary>Ten units from a field's middle towards where the workers come out of the gate.</summary>
+    private static Vector3 WorkerSpot(Vector3 field, Vector3 gateExit)
+    {
+        var away = Vector3.Normalize(new Vector3(gateExit.X - field.X, 0f, gateExit.Z - field.Z));
+        return new Vector3(MathF.Round(field.X + away.X * 10f, 1), field.Y, MathF.Round(field.Z + away.Z * 10f, 1));
+    }
+
     public static void Build(MapKit kit, ColonyMapObjects map)
     {
         // Each waypoint is given in the coordinates of its own area.
@@ -35,22 +51,25 @@ internal static class Routes
 
         var routes = new List<ColonyRoute>
         {
-            // Gatherers: 0 the nest's gate, 1 the source, 2 the outer world's gate, 3 the store.
+            // Gatherers: 0 the nest's gate, 1 the source, 2 the outer world's gate, 3 the store. A
+            // worker works beside the player's zones, never inside them: any body leaving one of
+            // those takes the player's buttons away.
             Route("target1", "AntWork1", GatheringLegs, [nestExit, null, outerExit, null],
-                (nest, new Vector3(22.5f, Nest, 42f)), (outer, OuterWorld.MushroomField),
-                (outer, new Vector3(-86f, Meadow, -1f)), (nest, HomeNest.MushroomDrop)),
+                (nest, new Vector3(22.5f, Nest, 42f)), (outer, WorkerSpot(OuterWorld.MushroomField, Gates.NestGateExit)),
+                (outer, new Vector3(-86f, Meadow, -1f)), (nest, WorkerMushroomStore)),
             Route("target2", "AntWork2", GatheringLegs, [nestExit, null, outerExit, null],
-                (nest, new Vector3(22.5f, Nest, 43f)), (outer, OuterWorld.SugarField),
-                (outer, new Vector3(-86f, Meadow, 0f)), (nest, HomeNest.SugarDrop)),
+                (nest, new Vector3(22.5f, Nest, 43f)), (outer, WorkerSpot(OuterWorld.SugarField, Gates.NestGateExit)),
+                (outer, new Vector3(-86f, Meadow, 0f)), (nest, WorkerSugarStore)),
             Route("target4", "AntWork4", GatheringLegs, [nestExit, null, outerExit, null],
-                (nest, new Vector3(22.5f, Nest, 44f)), (outer, OuterWorld.AlmondField),
-                (outer, new Vector3(-86f, Meadow, 1f)), (nest, HomeNest.AlmondDrop)),
+                (nest, new Vector3(22.5f, Nest, 44f)), (outer, WorkerAlmondField),
+                (outer, new Vector3(-86f, Meadow, 1f)), (nest, WorkerAlmondStore)),
 
-            // The queen feeder: 0 the store room, 1 the queen, 2 the way home from the outer world,
-            // 3 and 4 the wait it walks in the store chamber while there is nothing to take.
+            // The queen feeder: 0 by the way into the store room, 1 beside the queen, 2 the way home
+            // from the outer world, 3 and 4 the wait it walks along the store chamber's far wall
+            // while there is nothing to take; every leg keeps clear of the drop ring.
             Route("target3", "AntWork3", [(0, 1), (1, 0), (0, 3), (3, 4), (4, 0), (2, 0)], [null, null, outerExit, null, null],
-                (nest, HomeNest.MushroomStoreRoomSpot), (nest, HomeNest.QueenFeedSpot), (outer, new Vector3(-84f, Meadow, 0f)),
-                (nest, new Vector3(-50f, Nest, 10f)), (nest, new Vector3(-30f, Nest, -2f))),
+                (nest, WorkerStoreRoom), (nest, WorkerQueen), (outer, new Vector3(-84f, Meadow, 0f)),
+                (nest, new Vector3(-52f, Nest, -3f)), (nest, new Vector3(-32f, Nest, -3f))),
 
             // Idle ants wander round the middle of the great hall, clear of its pillars.
             Route("target5", "RandomAntMovement", [(0, 1), (1, 2), (2, 3), (3, 0)], [null, null, null, null],

@@ -1,0 +1,10 @@
+using Myrmex.Engine.Objects;
+
+namespace Myrmex.Game.Colony;
+
+/// <summary>A volume at the source or the store of the loop of <see cref="AntWork1"/>.</summary>
+public sealed class AntWork1Trigger : GatheringWorkTrigger
+{
+    /// <inheritdoc />
+    protected override GatheringWork? JobOf(SceneObject body) => body.GetComponent<AntWork1>();
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Myrmex.Engine.Storage;
+using Myrmex.Game.Colony;
+using Myrmex.Game.Scenes;
+using Myrmex.Game.Scenes.Colony;
+using Myrmex.Game.State;
+using Myrmex.Game.Tests.Harness;
+
+namespace Myrmex.Game.Tests.Colony;
+
+/// <summary>
+/// The real colony started from files an earlier run left: preference keys and a save file of
+/// workers, each restored at its position on its job and route index, as the game restores them.
+/// </summary>
+internal static class WorkerColony
+{
+    /// <summary>One saved ant: its job state, where it stood and the route index it was heading for.</summary>
+    public readonly record struct Saved(int State, Vector3 At, int Index = 0);
+
+    /// <summary>In the nest's great hall, where the player's ant starts.</summary>
+    public static Vector3 Hall => HomeNest.HomePoint + new Vector3(4f, 0f, 0f);
+
+    /// <summary>On the meadow by the nest's mound, where the nest's gate puts walkers down.</summary>
+    public static Vector3 Meadow => OuterWorld.Origin + Gates.NestGateExit;
+
+    /// <summary>Starts the colony with <paramref name="ants"/> saved and <paramref name="prefs"/> set.</summary>
+    public static GameHarness Start(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null) =>
+        GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir =>
+        {
+            GameHarness.WritePrefs(dir, p =>
+            {
+                p.SetInt("isFirstTime", 1);
+                p.SetInt("isJoy", 0);
+                prefs?.Invoke(p);
+            });
+            var table = ants.Select((a, i) => new KeyValuePair<string, Antdata>((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Antdata { state = a.State, position = new SerilizableVectors(a.At.X, a.At.Y, a.At.Z), waypointIndex = a.Index })).ToList();
+            File.WriteAllBytes(Path.Combine(dir, SaveFileStore.FileName), SaveFileFormat.Encode(table));
+        });
+
+    /// <summary>Setup only: puts the player's ant down at <paramref name="point"/> at once, as between two worlds.</summary>
+    public static void WarpPlayer(GameHarness game, Vector3 point)
+    {
+        var agent = game.Object(Myrmex.Game.Player.PlayerRig.AntName).GetComponent<Engine.Navigation.NavAgent>()!;
+        agent.ClearDestination();
+        agent.Warp(point);
+        game.StepSeconds(0.6f);
+    }
+
+    /// <summary>The restored workers of a job, in save-file order.</summary>
+    public static List<T> Workers<T>(GameHarness game) where T : class =>
+        game.Ants().Select(a => a.GetComponent<T>()).OfType<T>().Where(w => ((Engine.Objects.Behaviour)(object)w).Enabled).ToList();
+}
