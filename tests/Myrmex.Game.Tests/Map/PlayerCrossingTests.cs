@@ -18,13 +18,7 @@ public sealed class PlayerCrossingTests
     [InlineData(3, true)]
     public void Player_WalksOutOfTheNestAndBack_FlippingBothParities(int task, bool autoNavOffered)
     {
-        using var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir => GameHarness.WritePrefs(dir, p =>
-        {
-            p.SetInt("isJoy", 0); // tap-to-move
-            p.SetInt("task", task);
-            p.SetInt("tasktrigger", 1); // the task board on the way out was seen in an earlier run
-        }));
-        h.StepSeconds(1.6f);
+        using var h = StartInTapMode(task);
         var ant = h.Object(PlayerRig.AntName);
         var nestGate = h.Object("NestGate").GetComponent<WorldExchange>()!;
         var outerGate = h.Object("OuterGate").GetComponent<WorldExchange>()!;
@@ -45,8 +39,7 @@ public sealed class PlayerCrossingTests
     [Fact]
     public void Player_CarriedThroughTheNestGate_StandsAtItsExitUntilToldAndTheStickStillMovesIt()
     {
-        using var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir => GameHarness.WritePrefs(dir, p => p.SetInt("isJoy", 0)));
-        h.StepSeconds(1.6f);
+        using var h = StartInTapMode(task: 1);
         var ant = h.Object(PlayerRig.AntName);
         var nestGate = h.Object("NestGate").GetComponent<WorldExchange>()!;
 
@@ -68,6 +61,19 @@ public sealed class PlayerCrossingTests
         h.StepSeconds(1f);
         h.ReleaseKey(InputKey.Up);
         Assert.True(Vector3.Distance(ant.Position, before) > 3f, $"the stick moved the ant only {Vector3.Distance(ant.Position, before):0.00}");
+    }
+
+    /// <summary>The colony in tap-to-move mode on task <paramref name="task"/>, settled.</summary>
+    private static GameHarness StartInTapMode(int task)
+    {
+        var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir => GameHarness.WritePrefs(dir, p =>
+        {
+            p.SetInt("isJoy", 0); // tap-to-move
+            p.SetInt("task", task);
+            p.SetInt("tasktrigger", 1); // the task board on the way out was seen in an earlier run
+        }));
+        h.StepSeconds(1.6f);
+        return h;
     }
 
     /// <summary>Taps the ground leg by leg along the navigation path to a gate until the gate moves the ant.</summary>
