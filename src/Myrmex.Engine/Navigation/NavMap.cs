@@ -233,8 +233,9 @@ public sealed class NavMap
                 break;
             }
 
-            // Up to the step (never onto it), then around it.
-            float reach = left * MathF.Max(0f, hitT - 1e-3f);
+            // Up to the step, stopping a hair short: a point on a cell's edge counts as touching
+            // the blocked cell beyond, which would block the way around the step too.
+            float reach = MathF.Max(0f, left * hitT - StepMargin);
             x += heading.X * reach;
             z += heading.Y * reach;
             left -= reach;
@@ -260,6 +261,9 @@ public sealed class NavMap
 
     // Steps of a staircase one slide may walk around.
     private const int MaxSlideSteps = 3;
+
+    // How far short of a step a slide stops, in units: well above the rounding of world coordinates.
+    private const float StepMargin = 0.01f;
 
     private static bool TryStep(NavGrid grid, Vector3 from, Vector2 step, out Vector3 moved)
     {

@@ -146,22 +146,24 @@ public class NavMapTests
     }
 
     [Theory]
-    [InlineData(3f, 0f, 45f)]
-    [InlineData(3f, 20f, 45f)]
-    [InlineData(3f, 33f, 45f)]
-    [InlineData(3f, 33f, 135f)]
-    [InlineData(3f, 45f, 20f)]
-    [InlineData(3f, 66f, 235f)]
-    [InlineData(3f, 99f, 300f)]
-    // A heap-sized prop turned so the stick's diagonal meets its flat side nearly square: it slides
-    // round it as round as it looks.
-    [InlineData(1.8f, 132f, 45f)]
-    [InlineData(1.8f, 66f, 0f)]
-    public void Move_HeldIntoATurnedObstacle_SlidesAroundIt(float size, float yaw, float heading)
+    [InlineData(3f, 0f, 45f, 0.4f)]
+    [InlineData(3f, 20f, 45f, 0.4f)]
+    [InlineData(3f, 33f, 45f, 0.4f)]
+    [InlineData(3f, 33f, 135f, 0.4f)]
+    [InlineData(3f, 45f, 20f, 0.4f)]
+    [InlineData(3f, 66f, 235f, 0.4f)]
+    [InlineData(3f, 99f, 300f, 0.4f)]
+    // Heap-sized props turned so the stick's diagonal meets a flat side nearly square: they slide
+    // the ant round as round as they look, also under the wide clearance a big walker leaves.
+    [InlineData(1.8f, 132f, 45f, 0.4f)]
+    [InlineData(1.8f, 66f, 0f, 0.4f)]
+    [InlineData(2.1f, 99f, 45f, 1f)]
+    public void Move_HeldIntoATurnedObstacle_SlidesAroundIt(float size, float yaw, float heading, float clearance)
     {
-        var centre = new Vector3(20.13f, 0f, 19.77f);
-        var map = new NavMapBuilder { AgentRadius = 0.4f }
-            .AddWalkable(NavRect.FromMinMax(-30, -30, 70, 70))
+        // Far from the origin, as the outer world lies, where world coordinates round coarser.
+        var centre = new Vector3(680.64484f, 0f, 631.02576f);
+        var map = new NavMapBuilder { AgentRadius = clearance }
+            .AddWalkable(NavRect.FromMinMax(centre.X - 50, centre.Z - 50, centre.X + 50, centre.Z + 50))
             .AddObstacle(new NavRect(centre, new Vector2(size, size), yaw))
             .Build();
         var dir = new Vector3(MathF.Cos(heading * MathF.PI / 180f), 0f, MathF.Sin(heading * MathF.PI / 180f));
