@@ -5,15 +5,30 @@ namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Fades a full-screen cover out over the time it is shown, so a scene opens softly instead of
-/// jumping from black. Whoever shows the cover also hides it; this only sets its transparency.
+/// jumping from black. Whoever shows the cover also hides it, unless <see cref="HideWhenClear"/> lets
+/// the cover put itself away once it is clear (a passage through a gate, played again each time).
 /// </summary>
 public sealed class FadeCover : Behaviour
 {
     /// <summary>Time from opaque to clear, in game seconds.</summary>
     public float Seconds = 1.4f;
 
+    /// <summary>Whether the cover hides its own object once it has faded to clear.</summary>
+    public bool HideWhenClear;
+
     private UiPanel? _panel;
     private float _shown;
+
+    /// <summary>Shows the cover opaque and starts its fade again, whether or not it was showing.</summary>
+    public void Play()
+    {
+        if (Owner.ActiveInHierarchy && Enabled)
+        {
+            _shown = 0f;
+            Apply();
+        }
+        else Owner.SetActive(true);
+    }
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -28,6 +43,7 @@ public sealed class FadeCover : Behaviour
     {
         _shown += World.Time.DeltaTime;
         Apply();
+        if (HideWhenClear && _shown >= Seconds) Owner.SetActive(false);
     }
 
     private void Apply()
