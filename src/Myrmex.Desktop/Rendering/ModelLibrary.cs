@@ -11,13 +11,14 @@ namespace Myrmex.Desktop.Rendering;
 /// </summary>
 internal static class ModelLibrary
 {
+    // Static fields start in the order they are written: the colours the models use come first.
+    private static readonly Rgba Eye = new(20, 16, 14);
+    private static readonly Rgba Cream = new(238, 226, 200);
+
     private static readonly ModelDefinition[] Models = BuildAll();
 
     public static ModelDefinition Get(ShapeKind kind) =>
         (uint)kind < (uint)Models.Length ? Models[(int)kind] : Models[(int)ShapeKind.Box];
-
-    private static readonly Rgba Eye = new(20, 16, 14);
-    private static readonly Rgba Cream = new(238, 226, 200);
 
     private static ModelDefinition[] BuildAll()
     {
@@ -166,7 +167,7 @@ internal static class ModelLibrary
         var near = Legs(Body(new ModelSketch(), MeshKind.Sphere, details: true), knees: true).Parts;
         var mid = Legs(Body(new ModelSketch(), MeshKind.SphereLow, details: false), knees: false).Parts;
         var far = Body(new ModelSketch(), MeshKind.Octa, details: false).Parts;
-        return Finish(near, mid, far, mainRgb, accent, whiteMeansDefault: true);
+        return Finish(near, mid, far, mainRgb, accent, whiteMeansDefault: true, impostor: true);
     }
 
     private static ModelDefinition Spider()
@@ -224,7 +225,7 @@ internal static class ModelLibrary
         var near = Legs(Body(new ModelSketch(), MeshKind.Sphere, true), true).Parts;
         var mid = Legs(Body(new ModelSketch(), MeshKind.SphereLow, false), false).Parts;
         var far = Body(new ModelSketch(), MeshKind.Octa, false).Parts;
-        return Finish(near, mid, far, new Rgba(62, 50, 46), new Rgba(200, 120, 44), whiteMeansDefault: true);
+        return Finish(near, mid, far, new Rgba(62, 50, 46), new Rgba(200, 120, 44), whiteMeansDefault: true, impostor: true);
     }
 
     private static ModelDefinition Mushroom()
@@ -358,7 +359,7 @@ internal static class ModelLibrary
 
     /// <summary>Works out the bounding sphere from the near parts (legs may swing, so it gets some slack).</summary>
     private static ModelDefinition Finish(ModelPart[] near, ModelPart[] mid, ModelPart[] far, Rgba main, Rgba accent,
-        bool whiteMeansDefault, bool ground = false, bool accentFollowsMain = true)
+        bool whiteMeansDefault, bool ground = false, bool accentFollowsMain = true, bool impostor = false)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -388,6 +389,7 @@ internal static class ModelLibrary
             WhiteMeansDefault = whiteMeansDefault,
             Ground = ground,
             AccentFollowsMain = accentFollowsMain,
+            HasImpostor = impostor,
         };
     }
 }

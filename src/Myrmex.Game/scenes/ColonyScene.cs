@@ -24,7 +24,7 @@ public static class ColonyScene
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
-        WorkerRouteParts Workers, TasksParts Tasks);
+        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -34,12 +34,11 @@ public static class ColonyScene
     {
         // The holder must exist before the counters are created: they ask it to re-create the saved
         // ants. Started at the colony directly (no loader before it), the colony places it itself.
-        HolderPlacement.Ensure(world);
+        var holder = HolderPlacement.Ensure(world);
         ServiceObjects.Place(world);
 
         var map = ColonyMap.Build(world);
         var counters = new TotalCountLoads();
-        QueenRig.Build(world, new QueenLayout { Spot = map.QueenSpot.Position, Facing = map.QueenSpot.Transform.Rotation });
         var enemies = EnemyRig.Build(world, new EnemyLayout { SpiderHome = map.SpiderHome.Position, SpiderEggSpot = map.SpiderEggSpot.Position });
         (counters.Spiderjii, counters.spiderEgg) = (enemies.Spider, enemies.SpiderEgg);
 
@@ -70,6 +69,26 @@ public static class ColonyScene
             AlmondLabel = hud.Almonds,
         });
         ForagingRig.WireStores(counters, foraging);
+        var queen = QueenRig.Build(world, new QueenLayout
+        {
+            Spot = map.QueenSpot.Position,
+            Facing = map.QueenSpot.Transform.Rotation,
+            FeedSpot = map.QueenFeedSpot.Position,
+            ShowSpot = map.QueenShowSpot.Position,
+            Hud = hud.Canvas,
+            CarriedMushroom = foraging.Buttons.Mushroom,
+            AntTemplate = holder.child1,
+        });
+        var workforce = WorkforceRig.Build(world, new WorkforceLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            MushroomOffer = foraging.MushroomAds.Panel,
+            SugarOffer = foraging.SugarAds.Panel,
+            BuyAlmondStore = foraging.BuyAlmondStore,
+        });
+        (counters.myantsslider, counters.idealcount) = (workforce.Ants, workforce.Hatched);
+        foraging.AlmondStore.AlmondSliderInteraction = workforce.AlmondSlider;
         var workers = WorkerRouteRig.Build(world, new WorkerRouteLayout
         {
             Mushroom = map.Route("target1").Waypoints,
@@ -95,7 +114,7 @@ public static class ColonyScene
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce);
     }
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.
