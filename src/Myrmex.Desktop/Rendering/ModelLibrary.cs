@@ -384,6 +384,8 @@ internal static class ModelLibrary
             Far = far,
             BoundCentre = centre,
             BoundRadius = radius,
+            BoxMin = min,
+            BoxMax = max,
             DefaultMain = main,
             DefaultAccent = accent,
             WhiteMeansDefault = whiteMeansDefault,
