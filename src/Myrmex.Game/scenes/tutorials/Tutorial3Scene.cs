@@ -109,7 +109,10 @@ public static class Tutorial3Scene
         });
         feed.DropButton = TutorialHud.Action(ui, TutorialNames.QueenDropButton, "Feed the queen", "queen", feed.OnClickDropButton);
         feed.LevelCompleted = TutorialHud.CompleteCard(ui, TutorialNames.LevelCompleted, "The queen is fed. Your colony awaits!",
-            feed.OnClickCongratsOk);
+            feed.OnClickCongratsOk, out var congratsOk);
+        // Shown with the completion's report.
+        feed.CongratsOk = congratsOk!.Owner;
+        feed.CongratsOk.SetActive(false);
         feed.SpeedWatchPanel = BuildSpeedOffer(stage);
 
         var skip = stage.Skip.AddComponent(new SkipTut3 { pc = controller, agent = stage.Agent, SkipTutPanel = stage.SkipPanel, Tut3 = controller.TapToMove, FadeIn = stage.FadeIn });

@@ -101,8 +101,12 @@ internal static class TutorialHud
     }
 
     /// <summary>A big centred card announcing a level complete; with <paramref name="onOk"/> it has an OK button, named after it with "Close".</summary>
-    public static SceneObject CompleteCard(HudKit ui, string name, string text, Action? onOk = null)
+    public static SceneObject CompleteCard(HudKit ui, string name, string text, Action? onOk = null) => CompleteCard(ui, name, text, onOk, out _);
+
+    /// <summary>The complete card with an OK button, given in <paramref name="ok"/> (null without <paramref name="onOk"/>).</summary>
+    public static SceneObject CompleteCard(HudKit ui, string name, string text, Action? onOk, out UiButton? ok)
     {
+        ok = null;
         var size = new Vector2(1000f, onOk == null ? 420f : 570f);
         HudKit body;
         SceneObject owner;
@@ -121,6 +125,7 @@ internal static class TutorialHud
             card.Close.Colour = ActionColour;
             card.Close.TextColour = Rgba.White;
             card.Close.OnClick(onOk);
+            ok = card.Close;
             body = card.Body;
             owner = card.Owner;
         }
