@@ -94,7 +94,7 @@ public static class Tutorial3Scene
         store.MushroomStoreRoomToastMessage = TutorialHud.Toast(ui, TutorialNames.StoreToast, "The store chamber: drop the mushroom here");
         store.PickUpButton = TutorialHud.Action(ui, TutorialNames.PickUpButton, "Pick up", "mushroom", store.OnClickPickUpButton);
         store.PickUpTut = TutorialHud.Hint(ui, TutorialNames.PickUpTut, "Stored! Now pick it up again: the queen is hungry", at: TutorialHud.OverAction);
-        store.FeedQueenToastMessage = TutorialHud.Toast(ui, TutorialNames.QueenToast, "Take the mushroom to the queen");
+        store.FeedQueenToastMessage = TutorialHud.Toast(ui, TutorialNames.QueenToast, "Stored food feeds the queen: bring her this one");
 
         var feed = queenZone.AddComponent(new FeedQueenTrigger
         {

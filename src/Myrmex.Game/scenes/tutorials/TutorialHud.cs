@@ -71,6 +71,10 @@ internal static class TutorialHud
         hint.GetComponent<UiPanel>()!.AnchoredPosition = at ?? LowHint;
         if (onClose != null)
         {
+            // The text keeps clear of the cross on the right.
+            var label = hint.GetComponentInChildren<UiLabel>()!;
+            label.Size = HintSize - new Vector2(280f, 20f);
+            label.AnchoredPosition = new Vector2(-70f, 0f);
             ui.On(hint).Button(name + HudKit.CloseSuffix, "X", HudKit.Right, new Vector2(-24f, 0f), new Vector2(90f, 90f), onClose,
                 colour: HudKit.CloseColour, textColour: Rgba.White, fontSize: 44f, corner: 45f);
         }
