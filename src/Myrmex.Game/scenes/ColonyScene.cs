@@ -24,7 +24,7 @@ public static class ColonyScene
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
-        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce);
+        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -65,6 +65,7 @@ public static class ColonyScene
             MushroomLabel = hud.Mushrooms,
             SugarLabel = hud.Sugar,
             AlmondLabel = hud.Almonds,
+            Spider = enemies.Spider,
         });
         ForagingRig.WireStores(counters, foraging);
         var queen = QueenRig.Build(world, new QueenLayout
@@ -94,7 +95,20 @@ public static class ColonyScene
             Almond = map.Route("target4").Waypoints,
             Feeder = map.Route("target3").Waypoints,
         });
-        BuildAutoNavButton(hud.Canvas, map);
+        var autoNav = BuildAutoNavButton(hud.Canvas, map);
+        EnemyRig.BuildHunt(world, enemies, new EnemyHuntLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            Mushroom = foraging.Buttons.Mushroom,
+            Sugar = foraging.Buttons.Sugar,
+            Almond = foraging.Buttons.Almond,
+            AutoNavButton = autoNav,
+            SpiderLoop = map.Route("sw1").Waypoints.Select(w => w.Position).ToArray(),
+            CreaturePoints = map.Route("EW").Waypoints.Select(w => w.Position).ToArray(),
+            Nest = map.HomeNestBounds,
+            NestParent = map.HomeNest.Transform,
+        });
         var tasks = TasksRig.Build(world, new TasksLayout
         {
             Hud = hud.Canvas,
@@ -111,17 +125,18 @@ public static class ColonyScene
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies);
     }
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.
     // What it does (carry the ant home for a video) comes with the auto-navigation offer.
-    private static void BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
+    private static SceneObject BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
         var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -220f), new Vector2(200f, 90f),
             icon: "home", fontSize: 34f, hidden: true);
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
+        return button.Owner;
     }
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>
