@@ -14,7 +14,7 @@ using Myrmex.Game.Tasks;
 namespace Myrmex.Game.Scenes;
 
 /// <summary>
-/// Build index 2: the colony — the home nest, the outer world and the rival colony on one map, the
+/// Build index 4: the colony — the home nest, the outer world and the rival colony on one map, the
 /// player's ant with its camera and controls, foraging, and the HUD of the colony's counters.
 /// </summary>
 public static class ColonyScene
