@@ -47,7 +47,25 @@ internal static class WorkerColony
         game.StepSeconds(0.6f);
     }
 
+    /// <summary>Game seconds since the run started.</summary>
+    public static double Now(GameHarness game) => game.World.Time.GameTime;
+
+    /// <summary>The one restored gatherer.</summary>
+    public static GatheringWork Gatherer(GameHarness game) => Workers<GatheringWork>(game).Single();
+
+    /// <summary>The food model a gatherer carries on its back.</summary>
+    public static Engine.Objects.SceneObject Load(GatheringWork work) => work.Owner.FindChild(work switch
+    {
+        AntWork2 => WorkerRouteNames.Sugar,
+        AntWork4 => WorkerRouteNames.Almond,
+        _ => WorkerRouteNames.Mushroom,
+    })!;
+
+    /// <summary>The route index the save file on disk holds for <paramref name="ant"/>.</summary>
+    public static int SavedIndex(GameHarness game, Ant ant) =>
+        game.ReadSaveFile().Records.Single(r => r.Key == ant.Id).Value.waypointIndex;
+
     /// <summary>The restored workers of a job, in save-file order.</summary>
     public static List<T> Workers<T>(GameHarness game) where T : class =>
-        game.Ants().Select(a => a.GetComponent<T>()).OfType<T>().Where(w => ((Engine.Objects.Behaviour)(object)w).Enabled).ToList();
+        game.Ants().SelectMany(a => a.Owner.GetComponents<T>()).Where(w => ((Engine.Objects.Behaviour)(object)w).Enabled).ToList();
 }
