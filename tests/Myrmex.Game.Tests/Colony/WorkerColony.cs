@@ -12,7 +12,7 @@ namespace Myrmex.Game.Tests.Colony;
 /// The real colony started from files an earlier run left: preference keys and a save file of
 /// workers, each restored at its position on its job and route index, as the game restores them.
 /// </summary>
-internal static class WorkerColony
+public static class WorkerColony
 {
     /// <summary>One saved ant: its job state, where it stood and the route index it was heading for.</summary>
     public readonly record struct Saved(int State, Vector3 At, int Index = 0);
