@@ -47,6 +47,9 @@ public static class WorkerColony
         game.StepSeconds(0.6f);
     }
 
+    /// <summary>The object named <paramref name="name"/>, shown or hidden.</summary>
+    public static Engine.Objects.SceneObject Named(GameHarness game, string name) => game.World.AllObjects().First(o => o.Name == name);
+
     /// <summary>Game seconds since the run started.</summary>
     public static double Now(GameHarness game) => game.World.Time.GameTime;
 

@@ -47,7 +47,7 @@ public sealed class TaskTableTests
             game =>
             {
                 Assert.Equal(0, ConfirmButton.timefortask);
-                Assert.True(game.World.AllObjects().First(o => o.Name == EnemyNames.Spider).ActiveSelf);
+                Assert.True(WorkerColony.Named(game, EnemyNames.Spider).ActiveSelf);
             }),
         new("2 a feeding", 2, () => TotalCountLoads.temp2, 3, [new(3, Routes.WorkerQueen, 1)], p => p.SetInt("temp2", 2), null, Nothing),
         new("3 a mushroom gatherer's drop", 3, () => TotalCountLoads.temp3, 15, [new(1, Routes.WorkerMushroomStore, 3)], p => p.SetInt("temp3", 14), null,
@@ -84,7 +84,7 @@ public sealed class TaskTableTests
         new("12 an enemy soldier down", 12, () => TotalCountLoads.temp12, 1, [], _ => { }, Set(() => TotalCountLoads.temp12 = 1),
             game =>
             {
-                Assert.True(game.World.AllObjects().First(o => o.Name == EnemyNames.SpiderEgg).ActiveSelf);
+                Assert.True(WorkerColony.Named(game, EnemyNames.SpiderEgg).ActiveSelf);
                 Assert.True(game.Object("attackEggButton").ActiveSelf);
             }),
         new("13 the spider egg destroyed", 13, () => TotalCountLoads.temp13, 1, [], _ => { },
@@ -95,7 +95,7 @@ public sealed class TaskTableTests
             }),
             game =>
             {
-                Assert.False(game.World.AllObjects().First(o => o.Name == "attackEggButton").ActiveSelf);
+                Assert.False(WorkerColony.Named(game, "attackEggButton").ActiveSelf);
                 Assert.True(NoTaskPerform.timer < 100f, "the reminder runs on");
             }),
     };
@@ -119,7 +119,7 @@ public sealed class TaskTableTests
         for (int frame = 0; frame < 20 * 60 && TaskManager.TaskCompleted == 0 && day.Counter() < day.Target; frame++) game.Step();
 
         Assert.Equal(1, TaskManager.TaskCompleted);
-        Assert.True(game.Object(TaskNames.TC).ActiveSelf);
+        Assert.True(WorkerColony.Named(game, TaskNames.TC).ActiveSelf);
         Assert.True(game.Object(TaskNames.Tick).ActiveSelf);
         if (day.Task != 13) Assert.Equal(TaskManager.ReminderSeconds, NoTaskPerform.timer);
         day.Effects(game);
