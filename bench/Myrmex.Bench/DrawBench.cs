@@ -65,7 +65,7 @@ public static class DrawBench
             {
                 var split = Fps(world, w => DrawFrame(renderer, ui, w, null));
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls"));
+                    $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls; levels {renderer.Collector.DetailCounts}"));
                 if (shots != null) DrawFrame(renderer, ui, world, Path.Combine(shots, name + ".png"));
                 return split;
             }

@@ -32,7 +32,7 @@ internal readonly struct CameraView
     /// System.Numerics projections put depth in 0..1 (the Direct3D range); GL clips at -1..1, so
     /// z' = 2z - w keeps the near and far planes where the camera says they are.
     /// </summary>
-    private static readonly Matrix4x4 GlDepth = new(
+    public static readonly Matrix4x4 GlDepth = new(
         1, 0, 0, 0,
         0, 1, 0, 0,
         0, 0, 2, 0,

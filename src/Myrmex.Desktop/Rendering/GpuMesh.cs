@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// One mesh kind on the GPU with two instance streams (opaque and see-through, so the second upload
-/// of a frame never waits on the first draw). Each stream is a vertex array that reads the shared
-/// vertices and indices plus its own per-instance buffer.
+/// One merged model mesh on the GPU with two instance streams (opaque and see-through, so the second
+/// upload of a frame never waits on the first draw). Each stream is a vertex array that reads the
+/// shared vertices and indices plus its own per-instance buffer.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -23,23 +23,26 @@ internal sealed unsafe class GpuMesh : IDisposable
         public int Capacity;
     }
 
-    public GpuMesh(MeshData data)
+    public GpuMesh(ModelMesh data)
     {
         IndexCount = data.Indices.Length;
         TriangleCount = data.TriangleCount;
         // Loading an index buffer binds it to whatever vertex array is bound; make sure that is none.
         Rlgl.DisableVertexArray();
-        fixed (float* v = data.Vertices) _vertexBuffer = Rlgl.LoadVertexBuffer(v, data.Vertices.Length * sizeof(float), false);
+        fixed (ModelVertex* v = data.Vertices) _vertexBuffer = Rlgl.LoadVertexBuffer(v, data.Vertices.Length * ModelVertex.Stride, false);
         fixed (ushort* i = data.Indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, data.Indices.Length * sizeof(ushort), false);
         for (int s = 0; s < _streams.Length; s++)
         {
             var stream = new Stream { VertexArray = Rlgl.LoadVertexArray() };
             Rlgl.EnableVertexArray(stream.VertexArray);
             Rlgl.EnableVertexBuffer(_vertexBuffer);
-            Rlgl.SetVertexAttribute(LitShader.PositionLocation, 3, GlFloat, false, MeshData.FloatsPerVertex * sizeof(float), 0);
-            Rlgl.EnableVertexAttribute(LitShader.PositionLocation);
-            Rlgl.SetVertexAttribute(LitShader.NormalLocation, 3, GlFloat, false, MeshData.FloatsPerVertex * sizeof(float), 3 * sizeof(float));
-            Rlgl.EnableVertexAttribute(LitShader.NormalLocation);
+            Attribute(LitShader.PositionLocation, 3, GlFloat, false, ModelVertex.Stride, 0, 0);
+            Attribute(LitShader.NormalLocation, 3, GlFloat, false, ModelVertex.Stride, 12, 0);
+            Attribute(LitShader.PivotLocation, 3, GlFloat, false, ModelVertex.Stride, 24, 0);
+            Attribute(LitShader.AxisLocation, 3, GlFloat, false, ModelVertex.Stride, 36, 0);
+            Attribute(LitShader.MotionLocation, 2, GlFloat, false, ModelVertex.Stride, 48, 0);
+            Attribute(LitShader.PaintLocation, 4, GlUnsignedByte, true, ModelVertex.Stride, 56, 0);
+            Attribute(LitShader.FixedLocation, 4, GlUnsignedByte, true, ModelVertex.Stride, 60, 0);
             Rlgl.EnableVertexBufferElement(_indexBuffer);
             AllocateInstances(stream, 256);
             Rlgl.DisableVertexArray();
@@ -68,24 +71,23 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    private static void Attribute(int location, int size, int type, bool normalised, int stride, int offset, int divisor)
+    {
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalised, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+        if (divisor > 0) Rlgl.SetVertexAttributeDivisor((uint)location, divisor);
+    }
+
     /// <summary>Makes the stream's instance buffer and wires its attributes (the vertex array must be bound).</summary>
     private static void AllocateInstances(Stream s, int capacity)
     {
         s.Capacity = capacity;
         s.InstanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * InstanceData.Stride, true);
-        for (int k = 0; k < 4; k++)
-        {
-            uint location = (uint)(LitShader.InstanceMatrixLocation + k);
-            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, InstanceData.Stride, k * 16);
-            Rlgl.EnableVertexAttribute(location);
-            Rlgl.SetVertexAttributeDivisor(location, 1);
-        }
-        Rlgl.SetVertexAttribute(LitShader.InstanceColourLocation, 4, GlUnsignedByte, true, InstanceData.Stride, 64);
-        Rlgl.EnableVertexAttribute(LitShader.InstanceColourLocation);
-        Rlgl.SetVertexAttributeDivisor(LitShader.InstanceColourLocation, 1);
-        Rlgl.SetVertexAttribute(LitShader.InstanceExtrasLocation, 4, GlUnsignedByte, true, InstanceData.Stride, 68);
-        Rlgl.EnableVertexAttribute(LitShader.InstanceExtrasLocation);
-        Rlgl.SetVertexAttributeDivisor(LitShader.InstanceExtrasLocation, 1);
+        for (int k = 0; k < 4; k++) Attribute(LitShader.InstanceMatrixLocation + k, 4, GlFloat, false, InstanceData.Stride, k * 16, 1);
+        Attribute(LitShader.InstanceColourLocation, 4, GlUnsignedByte, true, InstanceData.Stride, 64, 1);
+        Attribute(LitShader.InstanceAccentLocation, 4, GlUnsignedByte, true, InstanceData.Stride, 68, 1);
+        Attribute(LitShader.InstanceAnimLocation, 4, GlFloat, false, InstanceData.Stride, 72, 1);
+        Attribute(LitShader.InstanceExtrasLocation, 4, GlUnsignedByte, true, InstanceData.Stride, 88, 1);
     }
 
     public void Dispose()

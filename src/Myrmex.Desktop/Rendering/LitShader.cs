@@ -4,31 +4,56 @@ using Raylib_cs;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// Our one lighting shader: a warm directional light, a sky-and-ground ambient, distance fog toward
-/// the background, and a soft mottling on ground planes. Each instance brings its world matrix and
-/// colour as vertex attributes, so a whole mesh kind draws in one call.
+/// Our lighting: a warm directional light, a sky-and-ground ambient, distance fog toward the
+/// background, and a soft mottling on ground planes. Two programs share it: the models one, where
+/// each instance brings its world matrix, colours and animation state as vertex attributes and the
+/// vertex shader moves legs, feelers and abdomens; and the impostors one, which paints a far
+/// creature as a picture from its atlas on one camera-facing square.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int PositionLocation = 0;
-    public const int NormalLocation = 2;
+    public const int NormalLocation = 1;
+    public const int PivotLocation = 2;
+    public const int AxisLocation = 3;
+    public const int MotionLocation = 4;
+    public const int PaintLocation = 5;
+    public const int FixedLocation = 6;
     public const int InstanceMatrixLocation = 8;
     public const int InstanceColourLocation = 12;
-    public const int InstanceExtrasLocation = 13;
+    public const int InstanceAccentLocation = 13;
+    public const int InstanceAnimLocation = 14;
+    public const int InstanceExtrasLocation = 15;
 
-    private const string VertexSource = """
+    private const string Inputs = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
-        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 1) in vec3 vertexNormal;
+        layout(location = 2) in vec3 vertexPivot;
+        layout(location = 3) in vec3 vertexAxis;
+        layout(location = 4) in vec2 vertexMotion;
+        layout(location = 5) in vec4 vertexPaint;
+        layout(location = 6) in vec4 vertexFixed;
         layout(location = 8) in mat4 instanceWorld;
         layout(location = 12) in vec4 instanceColour;
-        layout(location = 13) in vec4 instanceExtras;
+        layout(location = 13) in vec4 instanceAccent;
+        layout(location = 14) in vec4 instanceAnim;
+        layout(location = 15) in vec4 instanceExtras;
         uniform mat4 viewProjection;
+        """;
+
+    // Rotations as System.Numerics builds them for row vectors (right-handed about the axis), so the
+    // GPU moves a part exactly as ModelPoser does on the CPU.
+    private const string ModelVertexSource = Inputs + """
         out vec3 fragNormal;
         out vec3 fragWorld;
         out vec4 fragColour;
         out float fragShade;
         out float fragSmooth;
+        flat out vec2 fragFade;
+        #ifdef ATLAS
+        out vec4 atlasPaint;
+        #endif
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         float noise(vec2 p)
         {
@@ -36,18 +61,64 @@ internal sealed class LitShader : IDisposable
             vec2 u = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
         }
+        vec3 turn(vec3 v, vec3 k, float a)
+        {
+            if (dot(k, k) == 0.0) return v;
+            float c = cos(a), s = sin(a);
+            return v * c + cross(k, v) * s + k * dot(k, v) * (1.0 - c);
+        }
+        vec3 turnY(vec3 v, float a) { float c = cos(a), s = sin(a); return vec3(v.x * c + v.z * s, v.y, v.z * c - v.x * s); }
+        vec3 turnX(vec3 v, float a) { float c = cos(a), s = sin(a); return vec3(v.x, v.y * c - v.z * s, v.y * s + v.z * c); }
         void main()
         {
-            vec4 world = instanceWorld * vec4(vertexPosition, 1.0);
+            vec3 p = vertexPosition;
+            int motion = int(vertexPaint.z * 255.0 + 0.5);
+            if (motion != 0)
+            {
+                vec3 d = p - vertexPivot;
+                float phase = vertexMotion.x, side = vertexMotion.y, time = instanceAnim.z;
+                if (motion == 1)
+                {
+                    // Legs: lift while travelling forward, swing forward and back, only while walking.
+                    float a = instanceAnim.x + phase, walk = instanceAnim.y;
+                    d = turnY(turn(d, vertexAxis, 0.35 * max(0.0, cos(a)) * walk), side * 0.42 * sin(a) * walk);
+                }
+                else if (motion == 2)
+                {
+                    vec3 axis = dot(vertexAxis, vertexAxis) > 0.0 ? vertexAxis : vec3(1.0, 0.0, 0.0);
+                    d = turnY(turn(d, axis, 0.1 * sin(time * 3.3 + phase)), 0.14 * sin(time * 2.1 + phase * 1.7));
+                }
+                else if (motion == 3)
+                {
+                    float lay = instanceAnim.w;
+                    float pulse = lay >= 0.0 ? 0.07 * sin(lay * 5.0) : 0.015 * sin(time * 1.6);
+                    float dip = lay >= 0.0 ? 0.1 * (0.5 - 0.5 * cos(lay * 2.5)) : 0.0;
+                    d = turnX(d * vec3(1.0 + pulse, 1.0 + pulse, 1.0 + pulse * 0.5), dip);
+                }
+                else
+                {
+                    d = turnY(d, side * 0.16 * (0.5 + 0.5 * sin(time * 2.7)));
+                }
+                p = vertexPivot + d;
+            }
+            vec4 world = instanceWorld * vec4(p, 1.0);
             mat3 m = mat3(instanceWorld);
             // Inverse-transpose of rotation times scale, without an inverse: divide by the squared scales.
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             fragWorld = world.xyz;
-            fragColour = instanceColour;
+            int paint = int(vertexPaint.x * 255.0 + 0.5);
+            float shade = vertexPaint.y * 2.55;
+            fragColour = paint == 0 ? vec4(min(instanceColour.rgb * shade, 1.0), instanceColour.a)
+                : paint == 1 ? vec4(min(instanceAccent.rgb * shade, 1.0), instanceAccent.a)
+                : vec4(vertexFixed.rgb, vertexFixed.a * instanceColour.a);
             // Ground mottling at the vertices of the plane's grid: soft patches, no per-pixel cost.
             fragShade = 1.0;
-            fragSmooth = instanceExtras.y;
+            fragSmooth = vertexPaint.w;
+            fragFade = instanceExtras.zw;
+            #ifdef ATLAS
+            atlasPaint = vertexPaint;
+            #endif
             if (instanceExtras.x > 0.0)
             {
                 float k = noise(world.xz * 0.22) * 0.65 + noise(world.xz * 0.9) * 0.35;
@@ -57,13 +128,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        in vec3 fragWorld;
-        in vec4 fragColour;
-        in float fragShade;
-        in float fragSmooth;
+    private const string Lighting = """
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
         uniform vec3 skyAmbient;
@@ -72,29 +137,151 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColour;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        // Two levels of detail crossing over share the pixels by a fixed screen pattern, each drawing
+        // its own: the change shows as a short dissolve, never as a jump.
+        void fade(vec2 f)
+        {
+            ivec2 q = ivec2(gl_FragCoord.xy) & 3;
+            float b = (bayer[q.y * 4 + q.x] + 0.5) / 16.0;
+            if ((b < f.x) != (f.y > 0.5)) discard;
+        }
+        vec4 lit(vec3 n, vec3 albedo, float alpha, vec3 world)
+        {
+            float diffuse = max(dot(n, lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 c = albedo * (ambient + lightColour * diffuse);
+            float fog = smoothstep(fogRange.x, fogRange.y, distance(cameraPosition, world));
+            return vec4(mix(c, fogColour, fog * 0.8), alpha);
+        }
+        """;
+
+    private const string ModelFragmentSource = "#version 330\n" + Lighting + """
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        in vec4 fragColour;
+        in float fragShade;
+        in float fragSmooth;
+        flat in vec2 fragFade;
         void main()
         {
+            fade(fragFade);
             // Faceted by default: each face's normal from how the position changes across it. Smooth
             // meshes (eggs, the ground) use their interpolated normals instead.
             vec3 n = fragSmooth > 0.5 ? normalize(fragNormal) : normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
-            vec3 albedo = fragColour.rgb * fragShade;
-            float diffuse = max(dot(n, lightDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = albedo * (ambient + lightColour * diffuse);
-            float fog = smoothstep(fogRange.x, fogRange.y, distance(cameraPosition, fragWorld));
-            finalColor = vec4(mix(lit, fogColour, fog * 0.8), fragColour.a);
+            finalColor = lit(n, fragColour.rgb * fragShade, fragColour.a, fragWorld);
+        }
+        """;
+
+    // What the atlas keeps of a model seen from one side: each pixel's normal in model space (rgb)
+    // and its paint in alpha: 1..127 the main colour and 128..254 the accent, both with the shade
+    // in the steps between; 255 a fixed colour, kept in rgb instead; 0 nothing.
+    private const string AtlasFragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        in vec4 fragColour;
+        in float fragSmooth;
+        in vec4 atlasPaint;
+        out vec4 finalColor;
+        void main()
+        {
+            int paint = int(atlasPaint.x * 255.0 + 0.5);
+            if (paint == 2) { finalColor = vec4(fragColour.rgb, 1.0); return; }
+            vec3 n = fragSmooth > 0.5 ? normalize(fragNormal) : normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
+            float shade = clamp(atlasPaint.y * 2.55 / 2.0, 0.0, 1.0);
+            finalColor = vec4(n * 0.5 + 0.5, ((paint == 0 ? 1.0 : 128.0) + floor(shade * 126.0 + 0.5)) / 255.0);
+        }
+        """;
+
+    // A square facing the camera shows the atlas picture taken from the side nearest to where the
+    // camera sees the creature from, at its step of the walk. It is pulled toward the camera by the
+    // creature's size (and shrunk to keep its size on screen), so the ground never cuts into it.
+    private const string ImpostorVertexSource = Inputs + """
+        uniform vec3 cameraPosition;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec4 bound;
+        uniform vec4 atlasLayout;
+        out vec2 atlasUv;
+        flat out mat3 normalToWorld;
+        flat out vec3 centreWorld;
+        flat out vec4 mainColour;
+        flat out vec4 accentColour;
+        flat out vec2 fragFade;
+        const float Tau = 6.2831853;
+        void main()
+        {
+            mat3 m = mat3(instanceWorld);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            float scale = sqrt(max(s2.x, max(s2.y, s2.z)));
+            vec3 centre = (instanceWorld * vec4(bound.xyz, 1.0)).xyz;
+            vec3 toCamera = cameraPosition - centre;
+            float distanceToCamera = max(length(toCamera), 1e-4);
+            vec3 local = transpose(m) * toCamera;
+            float yaw = atan(local.x, local.z);
+            float pitch = degrees(atan(local.y, length(local.xz)));
+            int yaws = int(atlasLayout.x), pitches = int(atlasLayout.y), steps = int(atlasLayout.z), columns = int(atlasLayout.w);
+            int yawCell = int(floor(yaw / Tau * float(yaws) + 0.5 + float(yaws))) % yaws;
+            int pitchCell = clamp(int(floor((pitch - 10.0) / (70.0 / float(pitches - 1)) + 0.5)), 0, pitches - 1);
+            int stepCell = instanceAnim.y > 0.5 ? 1 + int(floor(mod(instanceAnim.x, Tau) / Tau * float(steps - 1) + 0.5)) % (steps - 1) : 0;
+            int cell = (stepCell * pitches + pitchCell) * yaws + yawCell;
+            vec2 cellSize = vec2(1.0 / float(columns), 1.0 / ceil(float(yaws * pitches * steps) / float(columns)));
+            atlasUv = (vec2(cell % columns, cell / columns) + vertexPosition.xy * 0.5 + 0.5) * cellSize;
+            float r = bound.w * scale;
+            float shrink = max(distanceToCamera - r, 1e-3) / distanceToCamera;
+            vec3 corner = centre + toCamera / distanceToCamera * r + (cameraRight * vertexPosition.x + cameraUp * vertexPosition.y) * r * shrink;
+            normalToWorld = mat3(m[0] / s2.x, m[1] / s2.y, m[2] / s2.z);
+            centreWorld = centre;
+            mainColour = instanceColour;
+            accentColour = instanceAccent;
+            fragFade = instanceExtras.zw;
+            gl_Position = viewProjection * vec4(corner, 1.0);
+        }
+        """;
+
+    private const string ImpostorFragmentSource = "#version 330\n" + Lighting + """
+        uniform sampler2D atlas;
+        in vec2 atlasUv;
+        flat in mat3 normalToWorld;
+        flat in vec3 centreWorld;
+        flat in vec4 mainColour;
+        flat in vec4 accentColour;
+        flat in vec2 fragFade;
+        void main()
+        {
+            vec4 texel = texture(atlas, atlasUv);
+            int code = int(texel.a * 255.0 + 0.5);
+            if (code == 0) discard;
+            fade(fragFade);
+            vec3 albedo;
+            vec3 n;
+            if (code == 255)
+            {
+                albedo = texel.rgb;
+                n = vec3(0.0, 1.0, 0.0);
+            }
+            else
+            {
+                bool accent = code >= 128;
+                float shade = float(code - (accent ? 128 : 1)) / 126.0 * 2.0;
+                albedo = min((accent ? accentColour.rgb : mainColour.rgb) * shade, 1.0);
+                n = normalize(normalToWorld * (texel.rgb * 2.0 - 1.0));
+            }
+            finalColor = lit(n, albedo, 1.0, centreWorld);
         }
         """;
 
     private readonly Shader _shader;
     private readonly int _viewProjection, _lightDirection, _lightColour, _skyAmbient, _groundAmbient, _camera, _fogColour, _fogRange;
+    private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas;
 
-    public LitShader()
+    private LitShader(string vertex, string fragment)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // A shader that fails to build comes back as raylib's default one, which cannot read our instances.
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the lighting shader did not compile (see the log above)");
+            throw new InvalidOperationException("a lighting shader did not compile (see the log above)");
         _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
         _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
         _lightColour = Raylib.GetShaderLocation(_shader, "lightColour");
@@ -103,7 +290,21 @@ internal sealed class LitShader : IDisposable
         _camera = Raylib.GetShaderLocation(_shader, "cameraPosition");
         _fogColour = Raylib.GetShaderLocation(_shader, "fogColour");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _cameraRight = Raylib.GetShaderLocation(_shader, "cameraRight");
+        _cameraUp = Raylib.GetShaderLocation(_shader, "cameraUp");
+        _bound = Raylib.GetShaderLocation(_shader, "bound");
+        _atlasLayout = Raylib.GetShaderLocation(_shader, "atlasLayout");
+        _atlas = Raylib.GetShaderLocation(_shader, "atlas");
     }
+
+    /// <summary>The program for merged model meshes.</summary>
+    public static LitShader Models() => new(ModelVertexSource, ModelFragmentSource);
+
+    /// <summary>The program for impostors.</summary>
+    public static LitShader Impostors() => new(ImpostorVertexSource, ImpostorFragmentSource);
+
+    /// <summary>The program that takes a model's pictures for its impostor atlas.</summary>
+    public static LitShader Atlas() => new(ModelVertexSource.Replace("#version 330", "#version 330\n#define ATLAS"), AtlasFragmentSource);
 
     public uint Id => _shader.Id;
 
@@ -122,6 +323,30 @@ internal sealed class LitShader : IDisposable
         SetVec3(_fogColour, new Vector3(bg.R, bg.G, bg.B) / 255f);
         float far = MathF.Min(view.FarClip, 400f);
         SetVec2(_fogRange, new Vector2(far * 0.25f, far));
+        // The view matrix's columns are the camera's axes in world space.
+        var v = view.View;
+        SetVec3(_cameraRight, new Vector3(v.M11, v.M21, v.M31));
+        SetVec3(_cameraUp, new Vector3(v.M12, v.M22, v.M32));
+    }
+
+    /// <summary>Binds the shader with no frame uniforms (for pictures taken off screen).</summary>
+    public void Bind() => Rlgl.EnableShader(_shader.Id);
+
+    /// <summary>Sets a view-projection of its own, for pictures taken off screen (the shader must be bound).</summary>
+    public void SetViewProjection(in Matrix4x4 viewProjection) =>
+        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
+
+    /// <summary>Sets the atlas the next impostors read (the shader must be bound).</summary>
+    public unsafe void SetAtlas(ImpostorAtlas atlas)
+    {
+        var bound = new Vector4(atlas.BoundCentre, atlas.BoundRadius);
+        var layout = new Vector4(ImpostorAtlas.Yaws, ImpostorAtlas.Pitches, ImpostorAtlas.Steps, ImpostorAtlas.Columns);
+        if (_bound >= 0) Rlgl.SetUniform(_bound, &bound, (int)ShaderUniformDataType.Vec4, 1);
+        if (_atlasLayout >= 0) Rlgl.SetUniform(_atlasLayout, &layout, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(atlas.TextureId);
+        int slot = 0;
+        if (_atlas >= 0) Rlgl.SetUniform(_atlas, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void End() => Rlgl.DisableShader();

@@ -19,6 +19,11 @@ internal sealed class ModelDefinition
 
     public float BoundRadius { get; init; }
 
+    /// <summary>The box around the near parts at rest, in model space.</summary>
+    public Vector3 BoxMin { get; init; }
+
+    public Vector3 BoxMax { get; init; }
+
     /// <summary>Main colour when the shape's colour is plain white.</summary>
     public Rgba DefaultMain { get; init; } = Rgba.White;
 
@@ -37,5 +42,16 @@ internal sealed class ModelDefinition
     /// <summary>Painted with the ground pattern (planes).</summary>
     public bool Ground { get; init; }
 
+    /// <summary>Drawn instead of <see cref="Far"/> when the model is opaque: a picture of it from its atlas, on one square.</summary>
+    public bool HasImpostor { get; init; }
+
     public ModelPart[] Parts(int lod) => lod == 0 ? Near : lod == 1 ? Mid : Far;
+
+    private readonly ModelMesh?[] _meshes = new ModelMesh?[3];
+
+    /// <summary>The parts of level <paramref name="lod"/> merged into one mesh, built on first use.</summary>
+    public ModelMesh Mesh(int lod)
+    {
+        lock (_meshes) return _meshes[lod] ??= ModelMesh.Merge(Parts(lod));
+    }
 }

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Myrmex.Desktop.Rendering;
 
-/// <summary>Moves model parts from their rest placement by the object's animation state.</summary>
+/// <summary>
+/// Moves model parts from their rest placement by the object's animation state. The window does
+/// this in the lighting shader, vertex by vertex; <see cref="PoseVertex"/> is that code's twin here,
+/// so tests can hold a merged mesh's motion data against the part-by-part pose.
+/// </summary>
 internal static class ModelPoser
 {
     /// <summary>How far a leg swings forward and back, in radians.</summary>
@@ -48,6 +52,47 @@ internal static class ModelPoser
                 return part.Rest;
         }
     }
+
+    /// <summary>Where the shader puts <paramref name="v"/> for an instance's animation state <paramref name="anim"/> (see <see cref="InstanceData.Anim"/>).</summary>
+    public static Vector3 PoseVertex(in ModelVertex v, Vector4 anim)
+    {
+        var motion = (PartMotion)(v.Paint >> 16 & 0xFF);
+        if (motion == PartMotion.None) return v.Position;
+        var d = v.Position - v.Pivot;
+        float time = anim.Z;
+        switch (motion)
+        {
+            case PartMotion.Leg:
+            {
+                float a = anim.X + v.Phase;
+                d = TurnY(Turn(d, v.Axis, LegLift * MathF.Max(0f, MathF.Cos(a)) * anim.Y), v.Side * LegSwing * MathF.Sin(a) * anim.Y);
+                break;
+            }
+            case PartMotion.Antenna:
+            {
+                var axis = v.Axis.LengthSquared() > 0 ? v.Axis : Vector3.UnitX;
+                d = TurnY(Turn(d, axis, 0.1f * MathF.Sin(time * 3.3f + v.Phase)), 0.14f * MathF.Sin(time * 2.1f + v.Phase * 1.7f));
+                break;
+            }
+            case PartMotion.Abdomen:
+            {
+                float lay = anim.W;
+                float pulse = lay >= 0 ? 0.07f * MathF.Sin(lay * 5f) : 0.015f * MathF.Sin(time * 1.6f);
+                float dip = lay >= 0 ? 0.1f * (0.5f - 0.5f * MathF.Cos(lay * 2.5f)) : 0f;
+                d = Vector3.Transform(d * new Vector3(1f + pulse, 1f + pulse, 1f + pulse * 0.5f), Matrix4x4.CreateRotationX(dip));
+                break;
+            }
+            default:
+                d = TurnY(d, v.Side * 0.16f * (0.5f + 0.5f * MathF.Sin(time * 2.7f)));
+                break;
+        }
+        return v.Pivot + d;
+    }
+
+    private static Vector3 Turn(Vector3 v, Vector3 axis, float angle) =>
+        axis.LengthSquared() > 0 ? Vector3.Transform(v, Matrix4x4.CreateFromAxisAngle(axis, angle)) : v;
+
+    private static Vector3 TurnY(Vector3 v, float angle) => Vector3.Transform(v, Matrix4x4.CreateRotationY(angle));
 
     private static Matrix4x4 About(Vector3 pivot, Matrix4x4 m) =>
         Matrix4x4.CreateTranslation(-pivot) * m * Matrix4x4.CreateTranslation(pivot);

@@ -4,15 +4,18 @@ using Myrmex.Engine;
 using Myrmex.Engine.Animation;
 using Myrmex.Engine.Effects;
 using Myrmex.Engine.Objects;
+using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
 
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// Walks a world once a frame and sorts everything visible into one instance list per mesh kind
-/// (opaque and see-through apart): objects the camera cannot see are skipped, small ones get a
-/// simpler model, and every model's parts are posed from its animator and clip player. No GPU
-/// calls here, so tests can check what would be drawn.
+/// Walks a world once a frame and sorts everything visible into one instance list per model and
+/// level of detail (opaque and see-through apart): objects the camera cannot see are skipped,
+/// small ones get a simpler model, the smallest creatures an impostor, and a model near a switch of
+/// level is drawn at both, dissolving from one to the other. Each instance carries its object's
+/// animation state; the vertex shader poses the parts. No GPU calls here, so tests can check what
+/// would be drawn.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -22,34 +25,57 @@ internal sealed class SceneCollector
     /// <summary>Below this radius in pixels a model uses its far detail.</summary>
     public const float MidDetailPixels = 18f;
 
+    /// <summary>Below this radius in pixels an opaque creature is drawn as an impostor.</summary>
+    public const float ImpostorPixels = 32f;
+
+    /// <summary>Over this fraction above each switch two levels share the pixels, so the switch is a dissolve.</summary>
+    public const float FadeBand = 0.15f;
+
     /// <summary>Below this radius in pixels a model is not drawn at all.</summary>
     public const float MinPixels = 0.5f;
+
+    /// <summary>How much of its colour something covering the player's ant keeps.</summary>
+    public const float CoverOpacity = 0.3f;
 
     /// <summary>Walking legs cycle this many times a second at animator speed 1.</summary>
     public const float StepsPerSecond = 2.4f;
 
-    private static readonly int MeshKinds = Enum.GetValues<MeshKind>().Length;
+    /// <summary>Levels of detail of a model: near, middle, far.</summary>
+    public const int Levels = 3;
+
+    /// <summary>One past the largest shape kind.</summary>
+    public static readonly int ShapeKinds = Enum.GetValues<ShapeKind>().Max(k => (int)k) + 1;
 
     private readonly InstanceList[] _opaque;
     private readonly InstanceList[] _clear;
+    private readonly InstanceList[] _impostors;
     private readonly Action<SceneObject> _visit;
+    private readonly OccluderChooser _occluders = new();
     private CameraView _view;
-    private float _time;
+    private double _time;
     private float _pixelsPerUnitAtOne;
 
     public SceneCollector()
     {
-        _opaque = new InstanceList[MeshKinds];
-        _clear = new InstanceList[MeshKinds];
-        for (int i = 0; i < MeshKinds; i++)
+        _opaque = new InstanceList[ShapeKinds * Levels];
+        _clear = new InstanceList[ShapeKinds * Levels];
+        _impostors = new InstanceList[ShapeKinds];
+        for (int i = 0; i < _opaque.Length; i++)
         {
             _opaque[i] = new InstanceList();
             _clear[i] = new InstanceList();
         }
+        for (int i = 0; i < _impostors.Length; i++) _impostors[i] = new InstanceList();
         _visit = Visit;
     }
 
     public CameraView View => _view;
+
+    /// <summary>What covered the player's ant this frame.</summary>
+    public OccluderChooser Occluders => _occluders;
+
+    /// <summary>Shapes drawn see-through this frame because they covered the player's ant.</summary>
+    public int CoveringObjects { get; private set; }
 
     /// <summary>Objects with a shape that were drawn this frame.</summary>
     public int DrawnObjects { get; private set; }
@@ -57,21 +83,24 @@ internal sealed class SceneCollector
     /// <summary>Objects with a shape that the camera could not see.</summary>
     public int CulledObjects { get; private set; }
 
-    /// <summary>Drawn objects by level of detail: near, middle, far.</summary>
-    public (int Near, int Mid, int Far) DetailCounts => (_lod[0], _lod[1], _lod[2]);
+    /// <summary>Drawn objects by level of detail: near, middle, far, impostor (an object in a dissolve counts at its finer level).</summary>
+    public (int Near, int Mid, int Far, int Impostor) DetailCounts => (_lod[0], _lod[1], _lod[2], _lod[3]);
 
-    private readonly int[] _lod = new int[3];
+    private readonly int[] _lod = new int[4];
 
-    public InstanceList Opaque(MeshKind kind) => _opaque[(int)kind];
+    public InstanceList Opaque(ShapeKind kind, int lod) => _opaque[(int)kind * Levels + lod];
 
-    public InstanceList SeeThrough(MeshKind kind) => _clear[(int)kind];
+    public InstanceList SeeThrough(ShapeKind kind, int lod) => _clear[(int)kind * Levels + lod];
+
+    public InstanceList Impostors(ShapeKind kind) => _impostors[(int)kind];
 
     public int InstanceCount
     {
         get
         {
             int n = 0;
-            for (int i = 0; i < MeshKinds; i++) n += _opaque[i].Count + _clear[i].Count;
+            for (int i = 0; i < _opaque.Length; i++) n += _opaque[i].Count + _clear[i].Count;
+            for (int i = 0; i < _impostors.Length; i++) n += _impostors[i].Count;
             return n;
         }
     }
@@ -94,17 +123,18 @@ internal sealed class SceneCollector
     /// <summary>Gathers this frame's instances as seen by <paramref name="camera"/> on a screen of <paramref name="viewport"/> pixels.</summary>
     public void Collect(World world, Camera? camera, Vector2 viewport)
     {
-        for (int i = 0; i < MeshKinds; i++)
+        for (int i = 0; i < _opaque.Length; i++)
         {
             _opaque[i].Clear();
             _clear[i].Clear();
         }
-        DrawnObjects = CulledObjects = 0;
+        for (int i = 0; i < _impostors.Length; i++) _impostors[i].Clear();
+        DrawnObjects = CulledObjects = CoveringObjects = 0;
         Array.Clear(_lod);
         _view = CameraView.From(camera, viewport);
-        // Kept short so float precision stays fine on long sessions; the jump every 20 minutes is one frame of sway.
-        _time = (float)(world.Time.GameTime % 1200.0);
+        _time = world.Time.GameTime;
         _pixelsPerUnitAtOne = viewport.Y / 2f / MathF.Max(_view.TanHalfFov, 1e-4f);
+        _occluders.Choose(world, _view.Position);
         world.ForEachObject(_visit);
     }
 
@@ -112,6 +142,7 @@ internal sealed class SceneCollector
     {
         Shape? shape = null;
         ParticleBurst? burst = null;
+        bool volume = false;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -119,15 +150,16 @@ internal sealed class SceneCollector
             {
                 case Shape s when !s.IsDestroyed: shape ??= s; break;
                 case ParticleBurst p when !p.IsDestroyed: burst ??= p; break;
+                case Collider c when !c.IsDestroyed && !c.IsTrigger: volume = true; break;
             }
         }
         if (shape == null && burst == null) return;
         if (!obj.ActiveInHierarchy) return;
-        if (shape is { Visible: true }) AddShape(obj, shape);
+        if (shape is { Visible: true }) AddShape(obj, shape, volume);
         if (burst is { Enabled: true, IsPlaying: true }) AddParticles(obj, burst);
     }
 
-    private void AddShape(SceneObject obj, Shape shape)
+    private void AddShape(SceneObject obj, Shape shape, bool hasVolume)
     {
         var model = ModelLibrary.Get(shape.Kind);
         var t = obj.Transform;
@@ -150,32 +182,56 @@ internal sealed class SceneCollector
             CulledObjects++;
             return;
         }
-        int lod = model.Ground || pixels >= NearDetailPixels ? 0 : pixels >= MidDetailPixels ? 1 : 2;
-        _lod[lod]++;
         DrawnObjects++;
-
-        var pose = PoseFor(obj);
         ResolveColours(model, shape, out var main, out var accent);
-        uint extras = model.Ground ? 255u : 0u;
-        var parts = model.Parts(lod);
-        for (int i = 0; i < parts.Length; i++)
+        if (_occluders.Covers(obj, world, model, hasVolume))
         {
-            ref readonly var part = ref parts[i];
-            var colour = part.Paint switch
-            {
-                PaintKind.Main => main.Shade(part.Shade),
-                PaintKind.Accent => accent.Shade(part.Shade),
-                _ => part.Fixed.WithAlpha((byte)(part.Fixed.A * main.A / 255)),
-            };
-            var list = colour.A < 255 ? _clear[(int)part.Mesh] : _opaque[(int)part.Mesh];
-            ref var instance = ref list.Add();
-            instance.World = part.Motion == PartMotion.None ? part.Rest * world : ModelPoser.Pose(part, pose) * world;
-            instance.Colour = Pack(colour);
-            instance.Extras = extras | (IsSmooth(part.Mesh) ? 0xFF00u : 0u);
+            // While it covers the player's ant it is drawn see-through, and solid again the frame it no longer does.
+            CoveringObjects++;
+            main = main.WithAlpha((byte)(main.A * CoverOpacity));
+            accent = accent.WithAlpha((byte)(accent.A * CoverOpacity));
         }
+        var anim = AnimFor(obj);
+        uint colour = Pack(main), accentColour = Pack(accent);
+        bool opaque = main.A == 255 && accent.A == 255;
+        var kind = (int)shape.Kind < ShapeKinds ? shape.Kind : ShapeKind.Box;
+        if (model.Ground)
+        {
+            _lod[0]++;
+            Emit(List(kind, 0, opaque), world, colour, accentColour, anim, InstanceData.Solid | 255u);
+            return;
+        }
+
+        bool impostor = opaque && model.HasImpostor;
+        float low = impostor ? ImpostorPixels : MidDetailPixels;
+        int level = pixels >= NearDetailPixels ? 0 : pixels >= low ? 1 : 2;
+        _lod[level == 2 && impostor ? 3 : level]++;
+        float top = level == 0 ? NearDetailPixels : low;
+        float fade = level == 2 ? 1f : (pixels - top) / (top * FadeBand);
+        if (fade >= 1f)
+        {
+            Emit(Level(kind, level, opaque, impostor), world, colour, accentColour, anim, InstanceData.Solid);
+            return;
+        }
+        // Just above a switch: the finer level keeps some pixels, the coarser one the rest.
+        Emit(Level(kind, level, opaque, impostor), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: true));
+        Emit(Level(kind, level + 1, opaque, impostor), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: false));
     }
 
-    private static bool IsSmooth(MeshKind mesh) => mesh is MeshKind.SphereSmooth or MeshKind.Plane;
+    private InstanceList List(ShapeKind kind, int lod, bool opaque) => opaque ? Opaque(kind, lod) : SeeThrough(kind, lod);
+
+    private InstanceList Level(ShapeKind kind, int lod, bool opaque, bool impostor) =>
+        lod == 2 && impostor ? Impostors(kind) : List(kind, lod, opaque);
+
+    private static void Emit(InstanceList list, in Matrix4x4 world, uint colour, uint accent, in Vector4 anim, uint extras)
+    {
+        ref var instance = ref list.Add();
+        instance.World = world;
+        instance.Colour = colour;
+        instance.Accent = accent;
+        instance.Anim = anim;
+        instance.Extras = extras;
+    }
 
     private Vector3 Forward()
     {
@@ -184,7 +240,11 @@ internal sealed class SceneCollector
         return new Vector3(v.M13, v.M23, v.M33);
     }
 
-    private PoseInput PoseFor(SceneObject obj)
+    /// <summary>
+    /// The instance's animation state: walk phase, walking, sway time, laying time (negative when
+    /// not laying). Phases are reduced in double precision, so they stay smooth however long the session.
+    /// </summary>
+    private Vector4 AnimFor(SceneObject obj)
     {
         Animator? animator = null;
         ClipPlayer? clips = null;
@@ -199,12 +259,14 @@ internal sealed class SceneCollector
                 else if (components[i] is ClipPlayer c) clips ??= c;
             }
         }
-        float offset = (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023f * MathF.Tau;
+        double offset = (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023.0 * Math.Tau;
         float walk = animator != null && animator.GetInteger("Walking") == 1 ? 1f : 0f;
-        float speed = animator?.Speed ?? 1f;
-        float phase = _time * MathF.Tau * StepsPerSecond * speed + offset;
+        double speed = animator?.Speed ?? 1f;
+        double phase = (_time * Math.Tau * StepsPerSecond * speed + offset) % Math.Tau;
+        // Sway repeats within 20 minutes of game time closely enough that the jump is one frame of sway.
+        double sway = (_time + offset) % 1200.0;
         bool laying = clips != null && clips.IsPlaying("AntGivingEgg");
-        return new PoseInput(walk, phase, _time + offset, laying, laying ? clips!.ClipTime : 0f);
+        return new Vector4((float)phase, walk, (float)sway, laying ? clips!.ClipTime : -1f);
     }
 
     private static void ResolveColours(ModelDefinition model, Shape shape, out Rgba main, out Rgba accent)
@@ -237,10 +299,9 @@ internal sealed class SceneCollector
             var p = origin + dir * (burst.Speed * age) + new Vector3(0, -2.5f * age * age, 0);
             float size = burst.Size * (1f - 0.6f * t);
             var colour = burst.Colour.WithAlpha((byte)(burst.Colour.A * (1f - t)));
-            ref var instance = ref _clear[(int)MeshKind.SphereLow].Add();
-            instance.World = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p);
-            instance.Colour = Pack(colour);
-            instance.Extras = 0;
+            // The sphere's far level is the low sphere: plenty for a spark.
+            Emit(SeeThrough(ShapeKind.Sphere, 2), Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p), Pack(colour), 0,
+                Vector4.Zero, InstanceData.Solid);
         }
     }
 

@@ -7,25 +7,46 @@ using Raylib_cs;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's shapes: collects and culls on the CPU, then one instanced draw per mesh kind
-/// (opaque first, see-through after with blending and without depth writes).
+/// Draws the world's shapes: collects and culls on the CPU, then one instanced draw per model and
+/// level of detail, the far creatures as impostors (opaque first, see-through after with blending
+/// and without depth writes).
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
-    private static readonly MeshKind[] Kinds = Enum.GetValues<MeshKind>();
+    private static readonly ShapeKind[] Kinds = Enum.GetValues<ShapeKind>();
 
-    private readonly LitShader _shader = new();
-    private readonly GpuMesh[] _meshes;
+    private readonly LitShader _models = LitShader.Models();
+    private readonly LitShader _impostors = LitShader.Impostors();
+    private readonly GpuMesh?[] _meshes = new GpuMesh?[SceneCollector.ShapeKinds * SceneCollector.Levels];
+    private readonly GpuMesh _square;
     private readonly SceneCollector _collector = new();
 
     public WorldRenderer()
     {
-        _meshes = new GpuMesh[Kinds.Length];
-        foreach (var kind in Kinds) _meshes[(int)kind] = new GpuMesh(PrimitiveMeshes.Build(kind));
+        // Levels that share their parts share their mesh.
+        var byParts = new Dictionary<ModelPart[], GpuMesh>(ReferenceEqualityComparer.Instance);
+        foreach (var kind in Kinds)
+        {
+            var model = ModelLibrary.Get(kind);
+            for (int lod = 0; lod < SceneCollector.Levels; lod++)
+            {
+                var parts = model.Parts(lod);
+                if (!byParts.TryGetValue(parts, out var mesh)) byParts[parts] = mesh = new GpuMesh(model.Mesh(lod));
+                _meshes[(int)kind * SceneCollector.Levels + lod] = mesh;
+            }
+        }
+        _owned = byParts.Values.ToArray();
+        _square = new GpuMesh(Square());
+        using var atlasShader = LitShader.Atlas();
+        foreach (var kind in Kinds)
+            if (ModelLibrary.Get(kind).HasImpostor) _atlases[(int)kind] = new ImpostorAtlas(ModelLibrary.Get(kind), Mesh(kind, 0), atlasShader);
     }
+
+    private readonly GpuMesh[] _owned;
+    private readonly ImpostorAtlas?[] _atlases = new ImpostorAtlas?[SceneCollector.ShapeKinds];
 
     public SceneCollector Collector => _collector;
 
@@ -59,7 +80,6 @@ internal sealed class WorldRenderer : IDisposable
 
         // Anything raylib batched so far must reach the screen before our state changes.
         Rlgl.DrawRenderBatchActive();
-        _shader.Begin(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -69,31 +89,63 @@ internal sealed class WorldRenderer : IDisposable
 
         DrawCalls = 0;
         Triangles = 0;
-        foreach (var kind in Kinds) DrawList(kind, 0, _collector.Opaque(kind));
+        _models.Begin(view);
+        foreach (var kind in Kinds)
+            for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 0, _collector.Opaque(kind, lod));
+        _models.End();
 
+        // A square has no back worth culling: it always faces the camera.
+        Rlgl.DisableBackfaceCulling();
+        _impostors.Begin(view);
+        foreach (var kind in Kinds)
+        {
+            var list = _collector.Impostors(kind);
+            var atlas = _atlases[(int)kind];
+            if (list.Count == 0 || atlas == null) continue;
+            _impostors.SetAtlas(atlas);
+            DrawList(_square, 0, list);
+        }
+        _impostors.End();
+        Rlgl.DisableTexture();
+        Rlgl.EnableBackfaceCulling();
+
+        _models.Begin(view);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        foreach (var kind in Kinds) DrawList(kind, 1, _collector.SeeThrough(kind));
+        foreach (var kind in Kinds)
+            for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 1, _collector.SeeThrough(kind, lod));
         Rlgl.EnableDepthMask();
+        _models.End();
 
-        _shader.End();
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.DisableDepthTest();
         SubmitTicks = Stopwatch.GetTimestamp() - collected;
     }
 
-    private void DrawList(MeshKind kind, int stream, InstanceList list)
+    private GpuMesh Mesh(ShapeKind kind, int lod) => _meshes[(int)kind * SceneCollector.Levels + lod]!;
+
+    private void DrawList(GpuMesh mesh, int stream, InstanceList list)
     {
         if (list.Count == 0) return;
-        var mesh = _meshes[(int)kind];
         mesh.Draw(stream, list.Items);
         DrawCalls++;
         Triangles += (long)mesh.TriangleCount * list.Count;
     }
 
+    /// <summary>The impostors' square, corners at ±1; the shader turns it to the camera.</summary>
+    private static ModelMesh Square() => new(
+        [
+            new ModelVertex { Position = new Vector3(-1, -1, 0) }, new ModelVertex { Position = new Vector3(1, -1, 0) },
+            new ModelVertex { Position = new Vector3(1, 1, 0) }, new ModelVertex { Position = new Vector3(-1, 1, 0) },
+        ],
+        [0, 1, 2, 0, 2, 3]);
+
     public void Dispose()
     {
-        foreach (var m in _meshes) m?.Dispose();
-        _shader.Dispose();
+        foreach (var m in _owned) m.Dispose();
+        _square.Dispose();
+        foreach (var a in _atlases) a?.Dispose();
+        _models.Dispose();
+        _impostors.Dispose();
     }
 }

@@ -142,12 +142,9 @@ public sealed class AntWork3 : Behaviour
     /// <summary>The queen has turned the mushroom into an ant: the counters grow by one.</summary>
     internal static void Hatch()
     {
-        instanAntwork = 1;
-        TotalCountLoads.IdleCount += 1;
-        TotalCountLoads.MyAnts += 1;
-        if (TaskManager.task == 2) TotalCountLoads.temp2 += 1;
-        if (TaskManager.task == 7) TotalCountLoads.temp7 += 1;
-        Antdataholder.Instance?.SaveCounts();
+        // One more body to spawn, not "a body": two ants made before the spawner's frame get two.
+        instanAntwork += 1;
+        QueenFeed.CountNewAnt();
     }
 
     private IEnumerator ReaimSoon()

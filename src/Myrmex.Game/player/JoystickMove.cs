@@ -24,8 +24,9 @@ public sealed class JoystickMove : Behaviour
     /// <inheritdoc />
     protected override void OnFirstFrame()
     {
-        // Read once: a speed reward later in the scene reaches the joystick only after a reload.
-        moveSpeed = World.Prefs().GetFloat("speed", 11.0f);
+        // Read once: a speed reward later in the scene reaches the joystick only after a reload. The
+        // same default as tap-to-move, so the faster ant earned after the tutorials is faster here too.
+        moveSpeed = PlayerController.StoredSpeed(World.Prefs());
     }
 
     /// <inheritdoc />

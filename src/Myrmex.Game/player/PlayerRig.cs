@@ -82,20 +82,7 @@ public static class PlayerRig
         var ant = BuildAnt(world, spawn, out var agent, out var model, out var animator);
         block.player = ant;
         var camera = BuildCamera(world, ant, cameraOffset ?? DefaultCameraOffset);
-
-        var parking = world.CreateObject(ParkingName);
-        parking.Position = ParkingSpot;
-        var ripple = Mark(world, TapRippleName, ShapeKind.Ring, new Rgba(255, 246, 200), new Vector3(1.6f, 0.05f, 1.6f));
-        var cross = Mark(world, CrossName, ShapeKind.Cross, new Rgba(220, 60, 40), new Vector3(1.4f, 0.1f, 1.4f));
-
-        var tap = ant.AddComponent<PlayerController>();
-        tap.cam = camera;
-        tap.agent = agent;
-        tap.TheAnt = model;
-        tap.groundMask = groundMask;
-        tap.TapRipple = ripple;
-        tap.crossWall = cross;
-        tap.changePosition = parking;
+        AddTapController<PlayerController>(ant, camera, groundMask);
 
         var stick = BuildJoystick(hud);
         var joyMove = ant.AddComponent<JoystickMove>();
@@ -109,6 +96,36 @@ public static class PlayerRig
         toggle.OnClick(manager.OnButtonPress);
 
         return ant;
+    }
+
+    /// <summary>
+    /// The player's ant with a tap-to-move controller of type <typeparamref name="T"/> and the camera
+    /// rig that follows it, for a scene without the joystick and the movement block (the tutorial
+    /// levels). Returns the controller; the camera is its <see cref="TapMoveController.cam"/>.
+    /// </summary>
+    public static T BuildTapAnt<T>(World world, Vector3 spawn, int groundMask = LayerMask.AllLayers, Vector3? cameraOffset = null)
+        where T : TapMoveController, new()
+    {
+        var ant = BuildAnt(world, spawn, out _, out _, out _);
+        var camera = BuildCamera(world, ant, cameraOffset ?? DefaultCameraOffset);
+        return AddTapController<T>(ant, camera, groundMask);
+    }
+
+    // The controller with the marks it shows: the tap ripple, the obstacle cross and their parking spot.
+    private static T AddTapController<T>(SceneObject ant, Camera camera, int groundMask) where T : TapMoveController, new()
+    {
+        var world = ant.World;
+        var parking = world.CreateObject(ParkingName);
+        parking.Position = ParkingSpot;
+        var tap = ant.AddComponent<T>();
+        tap.cam = camera;
+        tap.agent = ant.GetComponent<NavAgent>();
+        tap.TheAnt = ant.Transform.Find(ModelName)?.Owner;
+        tap.groundMask = groundMask;
+        tap.TapRipple = Mark(world, TapRippleName, ShapeKind.Ring, new Rgba(255, 246, 200), new Vector3(1.6f, 0.05f, 1.6f));
+        tap.crossWall = Mark(world, CrossName, ShapeKind.Cross, new Rgba(220, 60, 40), new Vector3(1.4f, 0.1f, 1.4f));
+        tap.changePosition = parking;
+        return tap;
     }
 
     /// <summary>

@@ -18,7 +18,6 @@ public static class ColonyHud
     public const string CanvasName = "HUD";
 
     private static readonly Rgba Rival = new(236, 128, 104);
-    private static readonly Rgba Idle = new(190, 190, 190);
 
     /// <summary>Lays out the HUD and returns its pieces.</summary>
     public static ColonyHudParts Build(World world)
@@ -28,12 +27,11 @@ public static class ColonyHud
 
         var colony = ui.CounterRow("ColonyCounters", HudKit.TopLeft, new Vector2(20f, 20f),
             ("totalCountLoadsMyAnt", "ant", null),
-            ("idealcount", "ant", Idle),
             ("mushroomCount", "mushroom", null),
             ("sugarCount", "sugar", null),
             ("almondCount", "almond", null),
             ("myArmy", "soldier", null));
-        (parts.Ants, parts.Idle, parts.Mushrooms, parts.Sugar, parts.Almonds, parts.Army) = (colony[0], colony[1], colony[2], colony[3], colony[4], colony[5]);
+        (parts.Ants, parts.Mushrooms, parts.Sugar, parts.Almonds, parts.Army) = (colony[0], colony[1], colony[2], colony[3], colony[4]);
 
         parts.Day = ui.CounterRow("Day", HudKit.TopRight, new Vector2(-200f, 20f), ("dayNumber", "day", null))[0];
         BuildQuit(ui);
@@ -57,7 +55,6 @@ public static class ColonyHud
     public static void WireCounters(TotalCountLoads counters, ColonyHudParts hud)
     {
         counters.totalCountLoadsMyAnt = hud.Ants;
-        counters.idealcount = hud.Idle;
         counters.mushroomCount = hud.Mushrooms;
         counters.sugarCount = hud.Sugar;
         counters.almondCount = hud.Almonds;
@@ -71,7 +68,6 @@ public static class ColonyHud
         counters.HungryBoard = hud.HungryBoard;
         counters.attackEggButton = hud.AttackEggButton;
         counters.totalCountLoadsMyAnt2 = hud.AntsPanelCount;
-        counters.myantsslider = hud.WorkforceCount;
         counters.mushroomCount2 = hud.StoreCount;
         counters.ArmyNumber = hud.ArmyCount;
         var tasks = hud.TaskCounts;
@@ -95,7 +91,7 @@ public static class ColonyHud
         return board.Owner;
     }
 
-    // The second ant count, the workforce figure, the store figure, the army figure and the task
+    // The second ant count, the store figure, the army figure and the task
     // list's progress figures belong to panels of their own; until those exist the labels wait here.
     private static void BuildPanelPlaceholders(HudKit ui, ColonyHudParts parts)
     {
@@ -107,10 +103,9 @@ public static class ColonyHud
         }
 
         parts.AntsPanelCount = Hidden("AntsPanel", "totalCountLoadsMyAnt2", out var ants);
-        parts.WorkforceCount = Hidden("WorkforcePanel", "myantsslider", out var workforce);
         parts.StoreCount = Hidden("StorePanel", "mushroomCount2", out var store);
         parts.ArmyCount = Hidden("ArmyPanel", "ArmyNumber", out var army);
-        (parts.AntsPanel, parts.WorkforcePanel, parts.StorePanel, parts.ArmyPanel) = (ants, workforce, store, army);
+        (parts.AntsPanel, parts.StorePanel, parts.ArmyPanel) = (ants, store, army);
 
         var taskList = ui.Panel("TaskListPanel", HudKit.Centre, Vector2.Zero, new Vector2(600f, 760f), hidden: true);
         parts.TaskListPanel = taskList.Owner;

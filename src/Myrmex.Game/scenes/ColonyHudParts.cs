@@ -9,22 +9,20 @@ public sealed class ColonyHudParts
     /// <summary>The HUD's canvas, which the other rigs put their controls on.</summary>
     public Canvas Canvas { get; internal set; } = null!;
 
-    /// <summary>The colony's counters along the top left: ants, idle ants, mushrooms, sugar, almonds, soldiers.</summary>
+    /// <summary>The colony's counters along the top left: ants, mushrooms, sugar, almonds, soldiers.</summary>
     public UiLabel Ants { get; internal set; } = null!;
 
-    /// <summary>The colony's counters along the top left: ants, idle ants, mushrooms, sugar, almonds, soldiers.</summary>
-    public UiLabel Idle { get; internal set; } = null!;
 
-    /// <summary>The colony's counters along the top left: ants, idle ants, mushrooms, sugar, almonds, soldiers.</summary>
+    /// <summary>The colony's counters along the top left: ants, mushrooms, sugar, almonds, soldiers.</summary>
     public UiLabel Mushrooms { get; internal set; } = null!;
 
-    /// <summary>The colony's counters along the top left: ants, idle ants, mushrooms, sugar, almonds, soldiers.</summary>
+    /// <summary>The colony's counters along the top left: ants, mushrooms, sugar, almonds, soldiers.</summary>
     public UiLabel Sugar { get; internal set; } = null!;
 
-    /// <summary>The colony's counters along the top left: ants, idle ants, mushrooms, sugar, almonds, soldiers.</summary>
+    /// <summary>The colony's counters along the top left: ants, mushrooms, sugar, almonds, soldiers.</summary>
     public UiLabel Almonds { get; internal set; } = null!;
 
-    /// <summary>The colony's counters along the top left: ants, idle ants, mushrooms, sugar, almonds, soldiers.</summary>
+    /// <summary>The colony's counters along the top left: ants, mushrooms, sugar, almonds, soldiers.</summary>
     public UiLabel Army { get; internal set; } = null!;
 
     /// <summary>The day's number.</summary>
@@ -54,8 +52,6 @@ public sealed class ColonyHudParts
     /// <summary>The hidden placeholder panels, waiting for the panels of their own.</summary>
     public SceneObject AntsPanel { get; internal set; } = null!;
 
-    /// <summary>The hidden placeholder panels, waiting for the panels of their own.</summary>
-    public SceneObject WorkforcePanel { get; internal set; } = null!;
 
     /// <summary>The hidden placeholder panels, waiting for the panels of their own.</summary>
     public SceneObject StorePanel { get; internal set; } = null!;
@@ -66,16 +62,14 @@ public sealed class ColonyHudParts
     /// <summary>The hidden placeholder panels, waiting for the panels of their own.</summary>
     public SceneObject TaskListPanel { get; internal set; } = null!;
 
-    /// <summary>The labels on the placeholders: the second ant count, the workforce, the store and the army figures.</summary>
+    /// <summary>The labels on the placeholders: the second ant count, the store and the army figures.</summary>
     public UiLabel AntsPanelCount { get; internal set; } = null!;
 
-    /// <summary>The labels on the placeholders: the second ant count, the workforce, the store and the army figures.</summary>
-    public UiLabel WorkforceCount { get; internal set; } = null!;
 
-    /// <summary>The labels on the placeholders: the second ant count, the workforce, the store and the army figures.</summary>
+    /// <summary>The labels on the placeholders: the second ant count, the store and the army figures.</summary>
     public UiLabel StoreCount { get; internal set; } = null!;
 
-    /// <summary>The labels on the placeholders: the second ant count, the workforce, the store and the army figures.</summary>
+    /// <summary>The labels on the placeholders: the second ant count, the store and the army figures.</summary>
     public UiLabel ArmyCount { get; internal set; } = null!;
 
     /// <summary>The task list's progress figures of tasks 2, 3, 4, 5, 7, 8, 9, 10, 11 and 12, in that order.</summary>

@@ -24,7 +24,7 @@ public static class ColonyScene
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
-        WorkerRouteParts Workers, TasksParts Tasks);
+        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -34,12 +34,11 @@ public static class ColonyScene
     {
         // The holder must exist before the counters are created: they ask it to re-create the saved
         // ants. Started at the colony directly (no loader before it), the colony places it itself.
-        HolderPlacement.Ensure(world);
+        var holder = HolderPlacement.Ensure(world);
         ServiceObjects.Place(world);
 
         var map = ColonyMap.Build(world);
         var counters = new TotalCountLoads();
-        QueenRig.Build(world, new QueenLayout { Spot = map.QueenSpot.Position, Facing = map.QueenSpot.Transform.Rotation });
         var enemies = EnemyRig.Build(world, new EnemyLayout { SpiderHome = map.SpiderHome.Position, SpiderEggSpot = map.SpiderEggSpot.Position });
         (counters.Spiderjii, counters.spiderEgg) = (enemies.Spider, enemies.SpiderEgg);
 
@@ -66,8 +65,29 @@ public static class ColonyScene
             MushroomLabel = hud.Mushrooms,
             SugarLabel = hud.Sugar,
             AlmondLabel = hud.Almonds,
+            Spider = enemies.Spider,
         });
         ForagingRig.WireStores(counters, foraging);
+        var queen = QueenRig.Build(world, new QueenLayout
+        {
+            Spot = map.QueenSpot.Position,
+            Facing = map.QueenSpot.Transform.Rotation,
+            FeedSpot = map.QueenFeedSpot.Position,
+            ShowSpot = map.QueenShowSpot.Position,
+            Hud = hud.Canvas,
+            CarriedMushroom = foraging.Buttons.Mushroom,
+            AntTemplate = holder.child1,
+        });
+        var workforce = WorkforceRig.Build(world, new WorkforceLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            MushroomOffer = foraging.MushroomAds.Panel,
+            SugarOffer = foraging.SugarAds.Panel,
+            BuyAlmondStore = foraging.BuyAlmondStore,
+        });
+        (counters.myantsslider, counters.idealcount) = (workforce.Ants, workforce.Hatched);
+        foraging.AlmondStore.AlmondSliderInteraction = workforce.AlmondSlider;
         var workers = WorkerRouteRig.Build(world, new WorkerRouteLayout
         {
             Mushroom = map.Route("target1").Waypoints,
@@ -75,7 +95,20 @@ public static class ColonyScene
             Almond = map.Route("target4").Waypoints,
             Feeder = map.Route("target3").Waypoints,
         });
-        BuildAutoNavButton(hud.Canvas, map);
+        var autoNav = BuildAutoNavButton(hud.Canvas, map);
+        EnemyRig.BuildHunt(world, enemies, new EnemyHuntLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            Mushroom = foraging.Buttons.Mushroom,
+            Sugar = foraging.Buttons.Sugar,
+            Almond = foraging.Buttons.Almond,
+            AutoNavButton = autoNav,
+            SpiderLoop = map.Route("sw1").Waypoints.Select(w => w.Position).ToArray(),
+            CreaturePoints = map.Route("EW").Waypoints.Select(w => w.Position).ToArray(),
+            Nest = map.HomeNestBounds,
+            NestParent = map.HomeNest.Transform,
+        });
         var tasks = TasksRig.Build(world, new TasksLayout
         {
             Hud = hud.Canvas,
@@ -92,17 +125,18 @@ public static class ColonyScene
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies);
     }
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.
     // What it does (carry the ant home for a video) comes with the auto-navigation offer.
-    private static void BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
+    private static SceneObject BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
         var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -220f), new Vector2(200f, 90f),
             icon: "home", fontSize: 34f, hidden: true);
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
+        return button.Owner;
     }
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>

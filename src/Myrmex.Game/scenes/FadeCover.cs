@@ -5,12 +5,16 @@ namespace Myrmex.Game.Scenes;
 
 /// <summary>
 /// Fades a full-screen cover out over the time it is shown, so a scene opens softly instead of
-/// jumping from black. Whoever shows the cover also hides it; this only sets its transparency.
+/// jumping from black; or, with <see cref="Darkens"/>, in, so a scene ends on black before the next
+/// loads. Whoever shows the cover also hides it; this only sets its transparency.
 /// </summary>
 public sealed class FadeCover : Behaviour
 {
     /// <summary>Time from opaque to clear, in game seconds.</summary>
     public float Seconds = 1.4f;
+
+    /// <summary>True: from clear to opaque instead.</summary>
+    public bool Darkens;
 
     private UiPanel? _panel;
     private float _shown;
@@ -34,6 +38,6 @@ public sealed class FadeCover : Behaviour
     {
         if (_panel == null) return;
         float left = Seconds > 0f ? 1f - Math.Clamp(_shown / Seconds, 0f, 1f) : 0f;
-        _panel.Colour = _panel.Colour.WithAlpha((byte)(255 * left));
+        _panel.Colour = _panel.Colour.WithAlpha((byte)(255 * (Darkens ? 1f - left : left)));
     }
 }

@@ -24,7 +24,7 @@ public static class HolderPlacement
     public static readonly Vector3 NestSpawnPoint = new(0f, 0f, -4f);
 
     /// <summary>Colour of the colony's ants.</summary>
-    public static readonly Rgba ColonyAntColour = new(58, 40, 30);
+    public static readonly Rgba ColonyAntColour = WorkerTemplate.Colour;
 
     /// <summary>Colour of the rival colony's ants.</summary>
     public static readonly Rgba RivalAntColour = new(150, 52, 36);
@@ -46,30 +46,18 @@ public static class HolderPlacement
 
         return root.AddComponent(new Antdataholder
         {
-            child1 = ColonyAnt(world, templates.Transform),
+            child1 = WorkerTemplate.Build(world, templates.Transform),
             EnemyWorker = EnemyWorker(world, templates.Transform),
             MyArmy = Soldier(world, templates.Transform, "MyArmy", Tags.MyArmy, ColonyAntColour, army => army.AddComponent<MyANav>()),
-            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.EnemiA, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
+            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.Enemy, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
             Pos = pos,
         });
-    }
-
-    // An idle ant of the colony: every job off, so it waits until the worker switcher gives it one.
-    private static SceneObject ColonyAnt(World world, Transform templates)
-    {
-        var ant = AntBody(world, templates, "child1", Tags.Player, ShapeKind.WorkerAnt, ColonyAntColour);
-        Off(ant.AddComponent<AntWork1>());
-        Off(ant.AddComponent<AntWork2>());
-        Off(ant.AddComponent<AntWork3>());
-        Off(ant.AddComponent<AntWork4>());
-        WorkerGear.Equip(ant);
-        return ant;
     }
 
     // An enemy worker: re-creation switches on the route of its saved state.
     private static SceneObject EnemyWorker(World world, Transform templates)
     {
-        var ant = AntBody(world, templates, "EnemyWorker", Tags.EnemiA, ShapeKind.WorkerAnt, RivalAntColour);
+        var ant = AntBody(world, templates, "EnemyWorker", Tags.Enemy, ShapeKind.WorkerAnt, RivalAntColour);
         Off(ant.AddComponent<EnemyWork1>());
         Off(ant.AddComponent<EnemyWork2>());
         Off(ant.AddComponent<EnemyWork5>());

@@ -148,6 +148,14 @@ public sealed class HudKit
     }
 
     /// <summary>
+    /// A horizontal slider from 0 to <paramref name="max"/>, whole-numbered unless told otherwise; the
+    /// pointer presses and drags it along its width.
+    /// </summary>
+    public UiSlider Slider(string name, Vector2? anchor = null, Vector2 at = default, Vector2? size = null, float max = 1f,
+        bool wholeNumbers = true, bool interactable = true) =>
+        Create(name, new UiSlider { MaxValue = max, WholeNumbers = wholeNumbers, Interactable = interactable }, anchor, at, size);
+
+    /// <summary>
     /// A hint card: centred text on light paper that the pointer goes through, hidden until a behaviour
     /// shows it. Its label is named <paramref name="name"/> + "Text".
     /// </summary>

@@ -1,4 +1,5 @@
 using Myrmex.Engine.Scenes;
+using Myrmex.Game.Scenes.Tutorials;
 
 namespace Myrmex.Game.Scenes;
 
@@ -27,9 +28,9 @@ public static class SceneCatalogue
     public static readonly IReadOnlyList<SceneBuilder> BuildList = new SceneBuilder[]
     {
         LoaderScene.Build,
-        TutorialScene.Level1,
-        TutorialScene.Level2,
-        TutorialScene.Level3,
+        Tutorial1Scene.Build,
+        Tutorial2Scene.Build,
+        Tutorial3Scene.Build,
         ColonyScene.Build,
         GalleryScene.Build,
     };

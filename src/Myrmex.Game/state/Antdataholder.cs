@@ -216,6 +216,8 @@ public sealed class Antdataholder : Behaviour
                 SetEnabled(sugar, state == 2);
                 SetEnabled(feeder, state == 3);
                 SetEnabled(almond, state == 4);
+                // A worker does not wander: with its wandering left on the switcher would count it free.
+                SetEnabled(body.GetComponent<RandomAntMovement>(), false);
                 break;
             case 6 or 7 or 8:
                 var first = body.GetComponent<EnemyWork1>();

@@ -1,4 +1,5 @@
 using Myrmex.Desktop.Platform;
+using Myrmex.Engine.Storage;
 
 namespace Myrmex.Game.Tests.Desktop;
 
@@ -40,6 +41,20 @@ public sealed class DataFolderBackupTests : IDisposable
         Assert.Equal("first", File.ReadAllText(Path.Combine(first, "prefs.json")));
         Assert.Equal("second", File.ReadAllText(Path.Combine(second, "prefs.json")));
         Assert.False(Directory.Exists(Path.Combine(second, Path.GetFileName(first))));
+    }
+
+    [Fact]
+    public void MoveAside_LeavesTheHeldLockInPlace()
+    {
+        // A lock moved into the backup would still be held there, and a second copy would lock a new file.
+        using var held = DataFolderLock.TryAcquire(_dir, out _)!;
+        File.WriteAllText(Path.Combine(_dir, "prefs"), "x");
+
+        DataFolderBackup.MoveAside(_dir, Noon);
+
+        Assert.Null(DataFolderLock.TryAcquire(_dir, out bool heldByAnother));
+        Assert.True(heldByAnother);
+        Assert.False(File.Exists(Path.Combine(_dir, "prefs")));
     }
 
     [Fact]

@@ -29,6 +29,14 @@ public class SceneCollectorTests
         return obj;
     }
 
+    private static int Instances(SceneCollector collector, ShapeKind kind) =>
+        Enumerable.Range(0, SceneCollector.Levels).Sum(l => collector.Opaque(kind, l).Count + collector.SeeThrough(kind, l).Count)
+        + collector.Impostors(kind).Count;
+
+    private static IEnumerable<InstanceData> AllOf(SceneCollector collector, ShapeKind kind) =>
+        Enumerable.Range(0, SceneCollector.Levels).SelectMany(l => collector.Opaque(kind, l).Items.ToArray().Concat(collector.SeeThrough(kind, l).Items.ToArray()))
+            .Concat(collector.Impostors(kind).Items.ToArray());
+
     [Fact]
     public void Collect_SkipsWhatTheCameraCannotSee()
     {
@@ -48,90 +56,129 @@ public class SceneCollectorTests
 
         Assert.Equal(2, collector.DrawnObjects);
         Assert.Equal(3, collector.CulledObjects);
-        Assert.Equal(2, collector.Opaque(MeshKind.Cube).Count);
+        Assert.Equal(2, Instances(collector, ShapeKind.Box));
     }
 
     [Fact]
-    public void Collect_DrawsAColonyInAFewBatchesWithSimplerAntsFarAway()
+    public void Collect_DrawsEachAntAsOneInstanceAndFarAntsAsImpostors()
     {
         var (world, camera) = Stage();
         for (int i = 0; i < 100; i++) Put(world, ShapeKind.WorkerAnt, new Vector3((i % 10 - 5) * 0.3f, -1, 2 + i / 10 * 0.5f));
         for (int i = 0; i < 100; i++) Put(world, ShapeKind.WorkerAnt, new Vector3(i % 10 - 5, -1, 120 + i / 10));
+        // See-through ants cannot be impostors (those write depth): far away they keep the far model.
+        for (int i = 0; i < 10; i++) Put(world, ShapeKind.WorkerAnt, new Vector3(i - 5, -1, 130), new Rgba(90, 60, 40, 120));
 
         var collector = new SceneCollector();
         collector.Collect(world, camera, Screen);
 
-        var (near, mid, far) = collector.DetailCounts;
-        Assert.Equal(200, near + mid + far);
-        Assert.True(near > 0 && far > 0, $"near {near}, mid {mid}, far {far}");
-        var model = ModelLibrary.Get(ShapeKind.WorkerAnt);
-        Assert.True(model.Far.Length * 3 < model.Near.Length, "a far ant should be much simpler than a near one");
-        Assert.Equal(near * model.Near.Length + mid * model.Mid.Length + far * model.Far.Length, collector.InstanceCount);
-        // However many ants, the parts share a handful of meshes: one draw each.
-        int batches = Enum.GetValues<MeshKind>().Count(k => collector.Opaque(k).Count > 0);
-        Assert.InRange(batches, 2, 4);
+        var (near, mid, far, impostor) = collector.DetailCounts;
+        Assert.Equal(210, near + mid + far + impostor);
+        Assert.True(near > 0, $"near {near}");
+        Assert.Equal(100, impostor);
+        Assert.Equal(10, far);
+        Assert.Equal(100, collector.Impostors(ShapeKind.WorkerAnt).Count);
+        Assert.Equal(10, collector.SeeThrough(ShapeKind.WorkerAnt, 2).Count);
+        // One instance an ant, and two for an ant crossing between levels (each keeps its share of pixels).
+        var all = AllOf(collector, ShapeKind.WorkerAnt).ToArray();
+        int crossing = all.Count(i => i.Extras != InstanceData.Solid);
+        Assert.Equal(210, all.Length - crossing / 2);
     }
 
     [Fact]
-    public void WalkingLegs_MoveWhileWalkingIsOneAndOnlyThen()
+    public void Collect_DissolvesBetweenLevelsWithComplementaryShares()
+    {
+        var (world, camera) = Stage();
+        var model = ModelLibrary.Get(ShapeKind.WorkerAnt);
+        // Where the ant's bounding sphere measures just above the switch to the middle level.
+        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
+        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
+        float distance = model.BoundRadius * pixelsPerUnit / pixels;
+        var ant = Put(world, ShapeKind.WorkerAnt, Vector3.Zero);
+        ant.Transform.Position = new Vector3(0, 0, distance) - model.BoundCentre;
+
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+
+        var finer = Assert.Single(collector.Opaque(ShapeKind.WorkerAnt, 0).Items.ToArray());
+        var coarser = Assert.Single(collector.Opaque(ShapeKind.WorkerAnt, 1).Items.ToArray());
+        Assert.Equal(finer.Extras & 0xFF0000u, coarser.Extras & 0xFF0000u);
+        Assert.InRange((finer.Extras >> 16 & 0xFF) / 255f, 0.4f, 0.6f);
+        Assert.Equal(0xFF000000u, finer.Extras & 0xFF000000u);
+        Assert.Equal(0u, coarser.Extras & 0xFF000000u);
+    }
+
+    [Fact]
+    public void Instances_CarryWalkingAndLayingToTheShader()
     {
         var (world, camera) = Stage();
         var ant = Put(world, ShapeKind.WorkerAnt, new Vector3(0, -0.3f, 1.5f));
         var animator = ant.AddComponent<Animator>();
-
-        // Strut instances come in the order of the model's strut parts; keep the legs (antennae always sway).
-        var cubes = ModelLibrary.Get(ShapeKind.WorkerAnt).Near.Where(p => p.Mesh == MeshKind.Strut).ToArray();
-        Matrix4x4[] Legs()
-        {
-            var collector = new SceneCollector();
-            collector.Collect(world, camera, Screen);
-            var items = collector.Opaque(MeshKind.Strut).Items.ToArray();
-            Assert.Equal(cubes.Length, items.Length);
-            return items.Where((_, i) => cubes[i].Motion == PartMotion.Leg).Select(i => i.World).ToArray();
-        }
-
-        var still1 = Legs();
-        world.Step(0.1f);
-        Assert.Equal(still1, Legs());
-
-        animator.SetInteger("Walking", 1);
-        var walk1 = Legs();
-        world.Step(0.1f);
-        var walk2 = Legs();
-        Assert.NotEqual(walk1, walk2);
-        Assert.NotEqual(still1, walk1);
-    }
-
-    [Fact]
-    public void QueenBody_MovesWhileSheLays()
-    {
-        var (world, camera) = Stage();
-        var queen = Put(world, ShapeKind.Queen, new Vector3(0, -0.3f, 2f));
+        var queen = Put(world, ShapeKind.Queen, new Vector3(2, -0.3f, 6f));
         var clips = queen.AddComponent<ClipPlayer>();
         clips.AddClip("AntGivingEgg", 8f);
 
-        float Abdomen()
+        Vector4 Anim(SceneObject obj)
         {
             var collector = new SceneCollector();
             collector.Collect(world, camera, Screen);
-            // The abdomen is the largest sphere instance: track its size.
-            return collector.Opaque(MeshKind.Sphere).Items.ToArray().Max(i => new Vector3(i.World.M11, i.World.M12, i.World.M13).Length());
+            var kind = obj.GetComponent<Shape>()!.Kind;
+            return AllOf(collector, kind).First().Anim;
         }
 
+        Assert.Equal(0f, Anim(ant).Y);
+        Assert.True(Anim(queen).W < 0, "not laying");
+        animator.SetInteger("Walking", 1);
         clips.Play("AntGivingEgg");
-        var sizes = new List<float>();
-        for (int i = 0; i < 10; i++)
-        {
-            sizes.Add(Abdomen());
-            world.Step(0.05f);
-        }
-        Assert.True(sizes.Max() - sizes.Min() > 0.01f, "the abdomen should pulse while laying");
+        var walk1 = Anim(ant);
+        var lay1 = Anim(queen).W;
+        world.Step(0.1f);
+        var walk2 = Anim(ant);
+        Assert.Equal(1f, walk1.Y);
+        Assert.NotEqual(walk1.X, walk2.X);
+        Assert.InRange(walk2.X, 0f, MathF.Tau);
+        Assert.True(Anim(queen).W > lay1 && lay1 >= 0, "laying time runs with the clip");
+        for (int i = 0; i < 9 * 60; i++) world.Step(1f / 60f);
+        Assert.True(Anim(queen).W < 0, "the clip is over");
+    }
 
-        world.Step(8f);
-        world.Step(1f);
-        var idle = Abdomen();
-        world.Step(0.05f);
-        Assert.True(MathF.Abs(Abdomen() - idle) < 0.01f, "idle, the queen only breathes");
+    public static TheoryData<string> MovingModels => new("WorkerAnt", "Soldier", "Queen", "Spider");
+
+    /// <summary>
+    /// The shader moves each vertex by the motion data its part left in the merged mesh; that must
+    /// put every vertex where posing the part as a whole does, for each kind of motion.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MovingModels))]
+    public void MergedMesh_MovesEachVertexWithItsPart(string name)
+    {
+        var model = ModelLibrary.Get(Enum.Parse<ShapeKind>(name));
+        (PoseInput Pose, Vector4 Anim)[] states =
+        [
+            (new PoseInput(0f, 0f, 1.3f, false, 0f), new Vector4(0f, 0f, 1.3f, -1f)),
+            (new PoseInput(1f, 0.7f, 2.1f, false, 0f), new Vector4(0.7f, 1f, 2.1f, -1f)),
+            (new PoseInput(1f, 4.0f, 0.4f, true, 1.9f), new Vector4(4.0f, 1f, 0.4f, 1.9f)),
+        ];
+        for (int lod = 0; lod < SceneCollector.Levels; lod++)
+        {
+            var mesh = model.Mesh(lod);
+            foreach (var (pose, anim) in states)
+            {
+                int v = 0;
+                foreach (var part in model.Parts(lod))
+                {
+                    var primitive = ModelMesh.Primitive(part.Mesh);
+                    var placed = ModelPoser.Pose(part, pose);
+                    for (int i = 0; i < primitive.VertexCount; i++, v++)
+                    {
+                        var p = new Vector3(primitive.Vertices[i * 6], primitive.Vertices[i * 6 + 1], primitive.Vertices[i * 6 + 2]);
+                        var expected = Vector3.Transform(p, placed);
+                        var actual = ModelPoser.PoseVertex(mesh.Vertices[v], anim);
+                        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{name} level {lod} {part.Motion} vertex {v}: {actual} not {expected}");
+                    }
+                }
+                Assert.Equal(mesh.Vertices.Length, v);
+            }
+        }
     }
 
     [Fact]
@@ -141,14 +188,19 @@ public class SceneCollectorTests
         Put(world, ShapeKind.Box, new Vector3(0, 0, 5));
         var rival = new Rgba(158, 62, 40);
         Put(world, ShapeKind.Soldier, new Vector3(1, -0.5f, 5), rival);
+        Put(world, ShapeKind.WorkerAnt, new Vector3(-1, -0.5f, 5));
         Put(world, ShapeKind.Sphere, new Vector3(-1, 0, 5), new Rgba(255, 0, 0, 128));
 
         var collector = new SceneCollector();
         collector.Collect(world, camera, Screen);
 
-        Assert.Equal(SceneCollector.Pack(Rgba.White), collector.Opaque(MeshKind.Cube).Items[0].Colour & 0xFFFFFFFF);
-        var soldierColours = collector.Opaque(MeshKind.Sphere).Items.ToArray().Select(i => i.Colour).ToHashSet();
-        Assert.Contains(SceneCollector.Pack(rival), soldierColours);
-        Assert.Equal(SceneCollector.Pack(new Rgba(255, 0, 0, 128)), Assert.Single(collector.SeeThrough(MeshKind.Sphere).Items.ToArray()).Colour);
+        Assert.Equal(SceneCollector.Pack(Rgba.White), AllOf(collector, ShapeKind.Box).Single().Colour);
+        var soldier = AllOf(collector, ShapeKind.Soldier).First();
+        Assert.Equal(SceneCollector.Pack(rival), soldier.Colour);
+        // A tinted ant with no accent of its own gets a lighter shade of its tint for its stripes.
+        Assert.Equal(SceneCollector.Pack(rival.Shade(1.35f)), soldier.Accent);
+        var worker = ModelLibrary.Get(ShapeKind.WorkerAnt);
+        Assert.Equal(SceneCollector.Pack(worker.DefaultMain), AllOf(collector, ShapeKind.WorkerAnt).First().Colour);
+        Assert.Equal(SceneCollector.Pack(new Rgba(255, 0, 0, 128)), Assert.Single(collector.SeeThrough(ShapeKind.Sphere, 0).Items.ToArray()).Colour);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.State;
 
@@ -23,6 +24,7 @@ public sealed class AlmondStoreTests
         });
         WalkToTheClosedStore(game);
         Assert.True(game.Shows(ForagingNames.AlmondStorePanel));
+        game.Press(WorkforceNames.AlmondButton);
         game.Press(ForagingNames.BuyAlmondStore);
 
         var disk = game.ReadPrefsFromDisk();
@@ -60,6 +62,7 @@ public sealed class AlmondStoreTests
             p.SetInt("SugarCount", 25);
         });
         WalkToTheClosedStore(game);
+        game.Press(WorkforceNames.AlmondButton);
         game.Press(ForagingNames.BuyAlmondStore);
         game.Restart();
 

@@ -6,7 +6,7 @@ namespace Myrmex.Game.Tests.Process;
 /// The real executable, headless, its data files changing every frame (<c>--churn</c>): signals
 /// quit it cleanly, and a hard kill at any moment loses at most the last moments of play.
 /// </summary>
-public sealed class HeadlessProcessTests : IDisposable
+public sealed class HeadlessProcessTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
     private readonly List<string> _folders = new();
@@ -60,11 +60,12 @@ public sealed class HeadlessProcessTests : IDisposable
         const int chains = 5;
         int perChain = (KillTrials + chains - 1) / chains;
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var oldest = new int[chains];
         Parallel.For(0, chains, new ParallelOptions { MaxDegreeOfParallelism = chains }, chain =>
         {
             try
             {
-                RunKillChain(NewFolder(chain), new Random(1000 + chain), perChain);
+                oldest[chain] = RunKillChain(NewFolder(chain), new Random(1000 + chain), perChain);
             }
             catch (Exception e)
             {
@@ -72,6 +73,7 @@ public sealed class HeadlessProcessTests : IDisposable
             }
         });
         Assert.Empty(failures);
+        output.WriteLine($"{chains * perChain} kills; the oldest data found after a kill was {oldest.Max()} ms old");
     }
 
     private string NewFolder(int chain)
@@ -79,9 +81,11 @@ public sealed class HeadlessProcessTests : IDisposable
         lock (_folders) return NewFolder();
     }
 
-    private static void RunKillChain(string dir, Random random, int kills)
+    // Returns how old the oldest data found after a kill of a run that had played a while was, in ms.
+    private static int RunKillChain(string dir, Random random, int kills)
     {
         var before = (Prefs: -1, Save: -1);
+        int oldest = 0;
         for (int kill = 0; kill <= kills; kill++)
         {
             using var game = Churn(dir);
@@ -106,10 +110,14 @@ public sealed class HeadlessProcessTests : IDisposable
                 if (earlier >= 0) Assert.True(ChurnFiles.Age(value, earlier) >= 0, $"{name} went back from {earlier} to {value}");
                 int age = ChurnFiles.Age(killedAt, value);
                 if (ChurnFiles.Age(killedAt, started) >= 1700)
+                {
                     Assert.True(value >= 0 && age <= 1500, $"kill {kill}: {name} is {age} ms old");
+                    oldest = Math.Max(oldest, age);
+                }
             }
             before = after;
         }
+        return oldest;
     }
 
     public static TheoryData<string, Dictionary<string, string?>, string> FolderProblems => new()

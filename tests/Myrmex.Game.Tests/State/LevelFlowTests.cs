@@ -1,7 +1,10 @@
 using Myrmex.Engine.Sdk;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
+using Myrmex.Game.Scenes.Tutorials;
+using Myrmex.Game.Services;
 using Myrmex.Game.Tests.Harness;
+using Myrmex.Game.Tests.Tutorials;
 
 namespace Myrmex.Game.Tests.State;
 
@@ -32,28 +35,41 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void NewPlayer_GoesLoaderTutorialsColony_WithOneHolderThroughout()
+    public void NewPlayer_PlaysTheThreeTutorialsIntoTheColony_WithOneHolderThroughout()
     {
         using var game = GameHarness.Start();
         var holder = game.Holder;
         game.Step();
-        foreach (int level in new[] { SceneCatalogue.Tutorial1, SceneCatalogue.Tutorial2, SceneCatalogue.Tutorial3 })
-        {
-            Assert.Equal(level, game.World.Scenes.ActiveBuildIndex);
-            game.Press("ContinueButton");
-            game.Step();
-        }
 
-        Assert.Equal(SceneCatalogue.Colony, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneCatalogue.Tutorial1, game.Scene());
+        game.PlayIntro();
+        game.WalkTo(Tutorial1Scene.HintSpot, () => game.Shown(TutorialNames.Tut1));
+        game.Press(TutorialNames.Tut1Close);
+        game.WalkTo(Tutorial1Scene.QueenFront, () => game.Shown(TutorialNames.CompleteTut));
+        game.StepUntil(() => game.Scene() == SceneCatalogue.Tutorial2, 5f, "tutorial 2");
+
+        game.PlayIntro();
+        game.WalkTo(Tutorial2Scene.FieldSpot, () => game.Shown(TutorialNames.SourceButton));
+        game.Press(TutorialNames.SourceButton);
+        game.StepUntil(() => game.Scene() == SceneCatalogue.Tutorial3, 5f, "tutorial 3");
+
+        game.PlayTutorial3ToOffer();
+        game.PressWhenShown(TutorialNames.ContinueButton);
+        game.StepUntil(() => game.Scene() == SceneCatalogue.Colony, 3f, "the colony");
+        game.Step();
+
         Assert.Same(holder, Antdataholder.Instance);
         Assert.False(holder.IsDestroyed);
         Assert.Single(game.World.AllObjects(), o => o.GetComponent<Antdataholder>() != null);
-        Assert.Equal(3, game.ReadPrefsFromDisk().GetInt("levelNumber"));
+        Assert.Equal(SceneCatalogue.Tutorial3, game.ReadPrefsFromDisk().GetInt("levelNumber"));
+        Assert.Equal(
+            [AnalyticsEvents.Tutorial1Completed, AnalyticsEvents.Tutorial2Completed, AnalyticsEvents.TutorialsStarted, AnalyticsEvents.TutorialsCompleted],
+            game.DesignEvents().Where(e => e.StartsWith("Tutorial", StringComparison.Ordinal)));
 
         // The next start goes straight from the loader to the colony.
         game.Restart();
         game.Step();
-        Assert.Equal(SceneCatalogue.Colony, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(SceneCatalogue.Colony, game.Scene());
     }
 
     [Fact]
