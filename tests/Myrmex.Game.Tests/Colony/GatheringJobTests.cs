@@ -12,30 +12,38 @@ public sealed class GatheringJobTests
 {
     private const float Frame = GameHarness.FrameTime + 1e-3f;
 
-    public sealed record Job(string Name, int State, int Task, float DropSeconds, string Pile, Func<int> Store, Func<int> TaskCounter)
+    public sealed record Job(string Name, string Slider, int Task, float DropSeconds, string Pile, Func<int> Store, Func<int> TaskCounter)
     {
         public override string ToString() => Name;
     }
 
     public static TheoryData<Job> Jobs => new()
     {
-        new Job("mushroom", 1, 3, 2.5f, "Mush1", () => TotalCountLoads.MushroomCount, () => TotalCountLoads.temp3),
-        new Job("sugar in task 4", 2, 4, 2f, "SugarFood", () => TotalCountLoads.SugarCount, () => TotalCountLoads.temp4),
-        new Job("sugar in task 5", 2, 5, 2f, "SugarFood", () => TotalCountLoads.SugarCount, () => TotalCountLoads.temp5),
-        new Job("almond", 4, 8, 2.5f, "AlmondFood", () => TotalCountLoads.AlmondCount, () => TotalCountLoads.temp8),
+        new Job("mushroom", WorkforceNames.MushroomSlider, 3, 2.5f, "Mush1", () => TotalCountLoads.MushroomCount, () => TotalCountLoads.temp3),
+        new Job("sugar in task 4", WorkforceNames.SugarSlider, 4, 2f, "SugarFood", () => TotalCountLoads.SugarCount, () => TotalCountLoads.temp4),
+        new Job("sugar in task 5", WorkforceNames.SugarSlider, 5, 2f, "SugarFood", () => TotalCountLoads.SugarCount, () => TotalCountLoads.temp5),
+        new Job("almond", WorkforceNames.AlmondSlider, 8, 2.5f, "AlmondFood", () => TotalCountLoads.AlmondCount, () => TotalCountLoads.temp8),
     };
 
     [Theory]
     [MemberData(nameof(Jobs))]
     public void GatheringWorker_WalksItsLoopAndStoresOneFoodPerTrip(Job job)
     {
-        using var game = WorkerColony.Start([new(job.State, WorkerColony.Hall)], p =>
+        // One idle ant in the great hall, given its job with the workforce sliders.
+        using var game = WorkerColony.Start([new(0, WorkerColony.Hall)], p =>
         {
             p.SetInt("task", job.Task);
             p.SetInt("tasktrigger", 1);
+            p.SetInt("TotalCount", 1);
+            p.SetInt("IdleCount", 1);
             // Almond gatherers only exist once the almond store is open, and with it the way to the field.
             p.SetInt("AlmondStoreOpen", 1);
+            p.SetInt("almondStoreReady", 1);
         });
+        game.Press(WorkforceNames.WorkforceButton);
+        game.DragSlider(job.Slider, 1f);
+        game.Press(WorkforceNames.Confirm);
+        game.StepUntil(() => WorkerColony.Workers<GatheringWork>(game).Count == 1, 2f, "the job given");
         var work = WorkerColony.Gatherer(game);
         var ant = work.GetComponent<Ant>()!;
         var load = WorkerColony.Load(work);

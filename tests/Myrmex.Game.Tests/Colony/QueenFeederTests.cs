@@ -41,7 +41,7 @@ public sealed class QueenFeederTests
         double arrived = WorkerColony.Now(game);
         var firstShown = new Dictionary<string, double>();
         double hatched = -1, left = -1;
-        int idle = TotalCountLoads.IdleCount;
+        int idle = TotalCountLoads.IdleCount, bodies = game.Ants().Count;
         while (left < 0 && WorkerColony.Now(game) - arrived < 20)
         {
             game.Step();
@@ -59,7 +59,10 @@ public sealed class QueenFeederTests
         Assert.InRange(left, Antwork3Trigger.FeedingSeconds - Frame, Antwork3Trigger.FeedingSeconds + Frame);
         Assert.All(show, o => Assert.False(o.ActiveSelf));
         Assert.False(mushroom.ActiveSelf);
-        Assert.Equal((1, 1, 1), (AntWork3.instanAntwork, TotalCountLoads.MyAnts, TotalCountLoads.temp2));
+        Assert.Equal((1, 1), (TotalCountLoads.MyAnts, TotalCountLoads.temp2));
+        // The spawner has put the new idle ant's body into the nest.
+        Assert.Equal(bodies + 1, game.Ants().Count);
+        Assert.Equal(0, game.Ants()[^1].state);
     }
 
     // With nothing to take, or while the queen is hungry, the feeder walks its wait and looks again.
@@ -77,13 +80,13 @@ public sealed class QueenFeederTests
         var feeder = WorkerColony.Workers<AntWork3>(game).Single();
 
         var seen = new List<int>();
-        for (int i = 0; i < 60 * 90 && seen.Count < 5; i++)
+        for (int i = 0; i < 60 * 90 && seen.Count < 4; i++)
         {
             game.Step();
             if (seen.Count == 0 || seen[^1] != feeder.waypointIndex) seen.Add(feeder.waypointIndex);
         }
 
-        Assert.Equal([0, 3, 4, 0, 3], seen);
+        Assert.Equal([3, 4, 0, 3], seen);
         Assert.Equal(stored, TotalCountLoads.MushroomCount);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine.Storage;
 using Myrmex.Game.Colony;
+using Myrmex.Game.Enemies;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.State;
@@ -23,8 +24,24 @@ public static class WorkerColony
     /// <summary>On the meadow by the nest's mound, where the nest's gate puts walkers down.</summary>
     public static Vector3 Meadow => OuterWorld.Origin + Gates.NestGateExit;
 
-    /// <summary>Starts the colony with <paramref name="ants"/> saved and <paramref name="prefs"/> set.</summary>
-    public static GameHarness Start(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null) =>
+    /// <summary>
+    /// Starts the colony with <paramref name="ants"/> saved and <paramref name="prefs"/> set, and runs its
+    /// first frame. The spider (out from the second day on) and the ground beetle hunt workers; unless
+    /// <paramref name="hunters"/>, both are sent away, so a test sees the workers' own loops.
+    /// </summary>
+    public static GameHarness Start(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null, bool hunters = false)
+    {
+        var game = Boot(ants, prefs);
+        game.Step();
+        if (!hunters)
+        {
+            Named(game, EnemyNames.Spider).SetActive(false);
+            Named(game, EnemyNames.Creature).SetActive(false);
+        }
+        return game;
+    }
+
+    private static GameHarness Boot(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs) =>
         GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir =>
         {
             GameHarness.WritePrefs(dir, p =>

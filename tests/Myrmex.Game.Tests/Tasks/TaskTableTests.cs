@@ -66,6 +66,7 @@ public sealed class TaskTableTests
             game =>
             {
                 WorkerColony.WarpPlayer(game, HomeNest.AlmondStoreFront);
+                game.Press(WorkforceNames.AlmondButton);
                 game.Press(ForagingNames.BuyAlmondStore);
             },
             _ => Assert.Equal((0, 0), (TotalCountLoads.MushroomCount, TotalCountLoads.SugarCount))),
