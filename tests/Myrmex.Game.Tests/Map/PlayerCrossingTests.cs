@@ -1,4 +1,5 @@
 using System.Numerics;
+using Myrmex.Engine.Input;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Enemies;
@@ -17,13 +18,7 @@ public sealed class PlayerCrossingTests
     [InlineData(3, true)]
     public void Player_WalksOutOfTheNestAndBack_FlippingBothParities(int task, bool autoNavOffered)
     {
-        using var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir => GameHarness.WritePrefs(dir, p =>
-        {
-            p.SetInt("isJoy", 0); // tap-to-move
-            p.SetInt("task", task);
-            p.SetInt("tasktrigger", 1); // the task board on the way out was seen in an earlier run
-        }));
-        h.StepSeconds(1.6f);
+        using var h = StartInTapMode(task);
         var ant = h.Object(PlayerRig.AntName);
         var nestGate = h.Object("NestGate").GetComponent<WorldExchange>()!;
         var outerGate = h.Object("OuterGate").GetComponent<WorldExchange>()!;
@@ -39,6 +34,46 @@ public sealed class PlayerCrossingTests
         Assert.True(Vector3.Distance(ant.Position, start) < 350f, "the ant is home again");
         Assert.Equal((2, 2), (WorldExchange.count, WorldExchange.whichWorld));
         Assert.False(outerGate.autoNavButton?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void Player_CarriedThroughTheNestGate_StandsAtItsExitUntilToldAndTheStickStillMovesIt()
+    {
+        using var h = StartInTapMode(task: 1);
+        var ant = h.Object(PlayerRig.AntName);
+        var nestGate = h.Object("NestGate").GetComponent<WorldExchange>()!;
+
+        // The last tap lies inside the gate, beyond where the ant is taken: a point of the other world.
+        WalkThrough(h, ant, nestGate.Owner);
+        var exit = nestGate.pos!.Position;
+        float farthest = 0f;
+        for (int frame = 0; frame < 3 * 60; frame++)
+        {
+            h.Step();
+            farthest = MathF.Max(farthest, Vector2.Distance(new Vector2(ant.Position.X, ant.Position.Z), new Vector2(exit.X, exit.Z)));
+        }
+        Assert.True(farthest <= 1f, $"the ant walked {farthest:0.00} from the gate's exit on its own");
+
+        h.Press(PlayerRig.ToggleName);
+        h.StepSeconds(1f);
+        var before = ant.Position;
+        h.HoldKey(InputKey.Up);
+        h.StepSeconds(1f);
+        h.ReleaseKey(InputKey.Up);
+        Assert.True(Vector3.Distance(ant.Position, before) > 3f, $"the stick moved the ant only {Vector3.Distance(ant.Position, before):0.00}");
+    }
+
+    /// <summary>The colony in tap-to-move mode on task <paramref name="task"/>, settled.</summary>
+    private static GameHarness StartInTapMode(int task)
+    {
+        var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir => GameHarness.WritePrefs(dir, p =>
+        {
+            p.SetInt("isJoy", 0); // tap-to-move
+            p.SetInt("task", task);
+            p.SetInt("tasktrigger", 1); // the task board on the way out was seen in an earlier run
+        }));
+        h.StepSeconds(1.6f);
+        return h;
     }
 
     /// <summary>Taps the ground leg by leg along the navigation path to a gate until the gate moves the ant.</summary>
