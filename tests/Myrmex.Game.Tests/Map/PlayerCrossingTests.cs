@@ -29,11 +29,36 @@ public sealed class PlayerCrossingTests
         Assert.Equal((1, 1), (WorldExchange.count, WorldExchange.whichWorld));
         Assert.Equal(3f, MyJoystick.moveSpeed);
         Assert.Equal(autoNavOffered, nestGate.autoNavButton?.ActiveSelf ?? false);
+        // The crossing fades in from dark over a moment, with the game running on, then the cover goes.
+        var fade = h.Object(ColonyHud.GateFadeName).GetComponent<Myrmex.Engine.Ui.UiPanel>()!;
+        Assert.InRange(fade.Colour.A, 1, 254);
+        Assert.Equal(1f, h.World.Time.GameSpeed);
+        h.StepSeconds(ColonyHud.GateFadeSeconds);
+        Assert.False(fade.Owner.ActiveSelf);
 
         WalkThrough(h, ant, outerGate.Owner);
         Assert.True(Vector3.Distance(ant.Position, start) < 350f, "the ant is home again");
         Assert.Equal((2, 2), (WorldExchange.count, WorldExchange.whichWorld));
         Assert.False(outerGate.autoNavButton?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void ZoomHint_ShowsOnceOnTheWayOutOfTheGreatHall()
+    {
+        using var h = StartInTapMode(task: 1);
+        var ant = h.Object(PlayerRig.AntName);
+        var agent = ant.GetComponent<NavAgent>()!;
+        for (int leg = 0; leg < 6 && ZoomInAndOut.z == 0; leg++)
+        {
+            var next = ant.Position + Vector3.Normalize(ColonyScene.ZoomHintSpot - ant.Position) * MathF.Min(8f, Vector3.Distance(ant.Position, ColonyScene.ZoomHintSpot) + 1f);
+            h.TapWorld(next);
+            h.StepUntil(() => ZoomInAndOut.z == 1 || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 5f, $"leg {leg}");
+        }
+        Assert.True(h.World.Find(ColonyScene.ZoomHintName) != null, "the hint shows");
+        Assert.Equal(1, h.ReadPrefsFromDisk().GetInt("z"));
+        h.StepSeconds(2.6f);
+        Assert.Null(h.World.Find(ColonyScene.ZoomHintName));
+        Assert.Null(h.World.Find(ColonyScene.ZoomZoneName));
     }
 
     [Fact]
