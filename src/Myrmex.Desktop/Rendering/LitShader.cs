@@ -165,7 +165,9 @@ internal sealed class LitShader : IDisposable
         flat in vec2 fragFade;
         void main()
         {
+            #ifdef FADE
             fade(fragFade);
+            #endif
             // Faceted by default: each face's normal from how the position changes across it. Smooth
             // meshes (eggs, the ground) use their interpolated normals instead.
             vec3 n = fragSmooth > 0.5 ? normalize(fragNormal) : normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
@@ -297,8 +299,11 @@ internal sealed class LitShader : IDisposable
         _atlas = Raylib.GetShaderLocation(_shader, "atlas");
     }
 
-    /// <summary>The program for merged model meshes.</summary>
+    /// <summary>The program for merged model meshes drawn whole (it never leaves a pixel out, so hidden pixels are skipped before shading).</summary>
     public static LitShader Models() => new(ModelVertexSource, ModelFragmentSource);
+
+    /// <summary>The program for model instances that share their pixels with another level while they cross over.</summary>
+    public static LitShader FadingModels() => new(ModelVertexSource, ModelFragmentSource.Replace("#version 330", "#version 330\n#define FADE"));
 
     /// <summary>The program for impostors.</summary>
     public static LitShader Impostors() => new(ImpostorVertexSource, ImpostorFragmentSource);

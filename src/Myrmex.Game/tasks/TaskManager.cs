@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Myrmex.Engine.Animation;
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
 using Myrmex.Engine.Timing;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.Player;
@@ -92,6 +93,7 @@ public sealed class TaskManager : Behaviour
     protected override void OnFirstFrame()
     {
         if (TheAnt?.GetComponent<PlayerController>() is { } controller) controller.Enabled = true;
+        if (TheAnt?.GetComponent<SleepAntScript>() is { } sleep) sleep.Enabled = false;
         AnalyticsManager.myAnalyticsManager?.LevelStart(LevelName(task));
         if (task > 1) spider?.SetActive(true);
     }
