@@ -30,7 +30,7 @@ public sealed class GatheringJobTests
     public void GatheringWorker_WalksItsLoopAndStoresOneFoodPerTrip(Job job)
     {
         // One idle ant in the great hall, given its job with the workforce sliders.
-        using var game = WorkerColony.Start([new(0, WorkerColony.Hall)], p =>
+        using var game = WorkerColony.StartWithoutHunters([new(0, WorkerColony.Hall)], p =>
         {
             p.SetInt("task", job.Task);
             p.SetInt("tasktrigger", 1);
@@ -100,7 +100,7 @@ public sealed class GatheringJobTests
     public void RestoredGatherer_HeadsForItsOwnWorldAndClosesItsLoop(string where, int savedIndex, bool inNest, int expected)
     {
         _ = where;
-        using var game = WorkerColony.Start([new(1, inNest ? WorkerColony.Hall : WorkerColony.Meadow, savedIndex)], p => p.SetInt("tasktrigger", 1));
+        using var game = WorkerColony.StartWithoutHunters([new(1, inNest ? WorkerColony.Hall : WorkerColony.Meadow, savedIndex)], p => p.SetInt("tasktrigger", 1));
         var work = WorkerColony.Gatherer(game);
         game.Step();
         Assert.Equal(expected, work.waypointIndex);
@@ -113,7 +113,7 @@ public sealed class GatheringJobTests
     public void Gatherer_SwitchedOffDuringItsDrop_StillStoresItsFood_AndOneDestroyedStoresNothing()
     {
         // Both restored by the store's spot, heading for it: they arrive at once.
-        using var game = WorkerColony.Start([new(1, Routes.WorkerMushroomStore, 3), new(1, Routes.WorkerMushroomStore + new Vector3(0.5f, 0f, 0f), 3)],
+        using var game = WorkerColony.StartWithoutHunters([new(1, Routes.WorkerMushroomStore, 3), new(1, Routes.WorkerMushroomStore + new Vector3(0.5f, 0f, 0f), 3)],
             p => p.SetInt("tasktrigger", 1));
         var works = WorkerColony.Workers<AntWork1>(game);
         game.StepSeconds(0.5f);

@@ -18,7 +18,7 @@ public sealed class QueenFeederTests
     [Fact]
     public void Feeder_TakesAStoredMushroomAndTheQueenTurnsItIntoAnAnt()
     {
-        using var game = WorkerColony.Start([new(3, Routes.WorkerStoreRoom)], p =>
+        using var game = WorkerColony.StartWithoutHunters([new(3, Routes.WorkerStoreRoom)], p =>
         {
             p.SetInt("MushroomCount", 2);
             p.SetInt("task", 2);
@@ -71,7 +71,7 @@ public sealed class QueenFeederTests
     [InlineData(5, 1)]
     public void Feeder_WithNothingToTake_WalksTheWaitAndLooksAgain(int stored, int hungry)
     {
-        using var game = WorkerColony.Start([new(3, Routes.WorkerStoreRoom)], p =>
+        using var game = WorkerColony.StartWithoutHunters([new(3, Routes.WorkerStoreRoom)], p =>
         {
             p.SetInt("MushroomCount", stored);
             p.SetInt("IsQueenHungry", hungry);
@@ -93,7 +93,7 @@ public sealed class QueenFeederTests
     [Fact]
     public void Feeder_WhenThePlayerTakesTheLastMushroomMeanwhile_LeavesTheStoreEmptyAndWaits()
     {
-        using var game = WorkerColony.Start([new(3, Routes.WorkerStoreRoom)], p =>
+        using var game = WorkerColony.StartWithoutHunters([new(3, Routes.WorkerStoreRoom)], p =>
         {
             p.SetInt("MushroomCount", 1);
             p.SetInt("tasktrigger", 1);
@@ -116,7 +116,7 @@ public sealed class QueenFeederTests
     [Fact]
     public void Feeder_RestoredInTheOtherWorld_ComesHomeThroughTheGateAndFeedsTheQueen()
     {
-        using var game = WorkerColony.Start([new(3, WorkerColony.Meadow)], p =>
+        using var game = WorkerColony.StartWithoutHunters([new(3, WorkerColony.Meadow)], p =>
         {
             p.SetInt("MushroomCount", 1);
             p.SetInt("tasktrigger", 1);

@@ -24,20 +24,19 @@ public static class WorkerColony
     /// <summary>On the meadow by the nest's mound, where the nest's gate puts walkers down.</summary>
     public static Vector3 Meadow => OuterWorld.Origin + Gates.NestGateExit;
 
+    /// <summary>Starts the colony with <paramref name="ants"/> saved and <paramref name="prefs"/> set.</summary>
+    public static GameHarness Start(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null) => Boot(ants, prefs);
+
     /// <summary>
-    /// Starts the colony with <paramref name="ants"/> saved and <paramref name="prefs"/> set, and runs its
-    /// first frame. The spider (out from the second day on) and the ground beetle hunt workers; unless
-    /// <paramref name="hunters"/>, both are sent away, so a test sees the workers' own loops.
+    /// As <see cref="Start"/>, then runs the first frame and sends the spider (out from the second day
+    /// on) and the ground beetle away, so a test sees the workers' own loops without their hunters.
     /// </summary>
-    public static GameHarness Start(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null, bool hunters = false)
+    public static GameHarness StartWithoutHunters(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null)
     {
         var game = Boot(ants, prefs);
         game.Step();
-        if (!hunters)
-        {
-            Named(game, EnemyNames.Spider).SetActive(false);
-            Named(game, EnemyNames.Creature).SetActive(false);
-        }
+        Named(game, EnemyNames.Spider).SetActive(false);
+        Named(game, EnemyNames.Creature).SetActive(false);
         return game;
     }
 

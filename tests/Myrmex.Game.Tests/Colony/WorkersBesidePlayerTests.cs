@@ -52,7 +52,7 @@ public sealed class WorkersBesidePlayerTests
     [MemberData(nameof(Zones))]
     public void PlayerInAZone_KeepsItsButtonWhileTheWorkersWork(string zone, string button, string? gatherAt)
     {
-        using var game = WorkerColony.Start(Crew(), p =>
+        using var game = WorkerColony.StartWithoutHunters(Crew(), p =>
         {
             p.SetInt("tasktrigger", 1);
             p.SetInt("AlmondStoreOpen", 1);

@@ -19,7 +19,7 @@ public sealed class DayTests
     public void Day_CompletedThenSlept_StartsTheNextDayWithItsTask()
     {
         // The fifteenth mushroom of day 3 is on its way into the store.
-        using var game = WorkerColony.Start([new(1, Routes.WorkerMushroomStore, 3)], p =>
+        using var game = WorkerColony.StartWithoutHunters([new(1, Routes.WorkerMushroomStore, 3)], p =>
         {
             p.SetInt("task", 3);
             p.SetInt("temp3", 14);
@@ -89,7 +89,7 @@ public sealed class DayTests
     [InlineData(0, false)]
     public void SleepRoom_AfterARestart_OffersSleepOnlyWhileTheDayIsDone(int completed, bool offered)
     {
-        using var game = WorkerColony.Start([], p =>
+        using var game = WorkerColony.StartWithoutHunters([], p =>
         {
             p.SetInt("task", 5);
             p.SetInt("TaskCompleted", completed);

@@ -18,7 +18,7 @@ public sealed class TaskPanelTests
     [InlineData(14, 0)]
     public void TaskButton_OpensTheDaysPanel_WithItsTickOnlyOnceDone(int task, int completed)
     {
-        using var game = WorkerColony.Start([], p =>
+        using var game = WorkerColony.StartWithoutHunters([], p =>
         {
             p.SetInt("task", task);
             p.SetInt("TaskCompleted", completed);
@@ -42,7 +42,7 @@ public sealed class TaskPanelTests
     [Fact]
     public void Reminder_ComesAfter299SecondsAndAgain299SecondsLater()
     {
-        using var game = WorkerColony.Start([], p => p.SetInt("tasktrigger", 1));
+        using var game = WorkerColony.StartWithoutHunters([], p => p.SetInt("tasktrigger", 1));
         var reminder = WorkerColony.Named(game, TaskNames.PerformTask);
         const float Frame = GameHarness.FrameTime + 1e-3f;
 
@@ -62,7 +62,7 @@ public sealed class TaskPanelTests
     public void TaskBoard_ShowsOnceForThePlayersAntOnly_AndNotAfterARestart()
     {
         // A gatherer on its way out walks through the board's zone first.
-        using var game = WorkerColony.Start([new(1, WorkerColony.Hall)]);
+        using var game = WorkerColony.StartWithoutHunters([new(1, WorkerColony.Hall)]);
         var board = WorkerColony.Named(game, TaskNames.Board);
         var work = WorkerColony.Gatherer(game);
         game.StepUntil(() => work.waypointIndex == 1, 60f, "the gatherer out of the nest");

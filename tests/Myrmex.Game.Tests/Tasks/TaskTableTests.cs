@@ -105,7 +105,7 @@ public sealed class TaskTableTests
     [MemberData(nameof(Days))]
     public void Task_CompletesInTheFrameItsGoalIsReached(Day day)
     {
-        using var game = WorkerColony.Start(day.Crew, p =>
+        using var game = WorkerColony.StartWithoutHunters(day.Crew, p =>
         {
             p.SetInt("task", day.Task);
             p.SetInt("tasktrigger", 1);
