@@ -139,7 +139,7 @@ public static class ColonyScene
     private static SceneObject BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
         var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -220f), new Vector2(200f, 90f),
-            icon: "home", fontSize: 34f, hidden: true);
+            icon: "home", fontSize: 34f, hidden: true, tooltip: "Go home to the nest (for a short video)");
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
         return button.Owner;

@@ -40,16 +40,6 @@ public sealed class HudLayout : Behaviour
         public Vector2 AppliedPosition, AppliedScale;
         public bool Floats;
         public int VerticalWay;
-        public UiRect Footprint;
-    }
-
-    /// <summary>The footprints of the pieces that show, as laid out after the last frame, in reference pixels.</summary>
-    public IEnumerable<(UiElement Piece, UiRect Footprint, bool Floats)> Footprints
-    {
-        get
-        {
-            foreach (var p in _pieces) yield return (p.Element, p.Footprint, p.Floats);
-        }
     }
 
     /// <inheritdoc />
@@ -65,6 +55,7 @@ public sealed class HudLayout : Behaviour
         if (!(k > 0f)) return;
         var bounds = new UiRect(Gap, Gap, screen.X / k - 2 * Gap, screen.Y / k - 2 * Gap);
 
+        RaiseOverlays(Owner.Transform);
         _pieces.Clear();
         Collect(Owner.Transform);
         _placed.Clear();
@@ -85,6 +76,40 @@ public sealed class HudLayout : Behaviour
             var pivot = (rect.Min + e.Pivot * rect.Size) / k;
             Place(piece, footprint, pivot, bounds);
         }
+    }
+
+    /// <summary>
+    /// Cards, hints and covers go over the pieces along the edges, whichever rig made them first: in a
+    /// narrow window a card reaches under a column of buttons, which must not hide its close control.
+    /// </summary>
+    private static void RaiseOverlays(Transform canvas)
+    {
+        var children = canvas.Children;
+        bool overlaySeen = false, misplaced = false;
+        for (int i = 0; i < children.Count && !misplaced; i++)
+        {
+            if (LayoutElement(children[i].Owner) is not { } e) continue;
+            bool overlay = IsOverlay(e);
+            misplaced = overlaySeen && !overlay;
+            overlaySeen |= overlay;
+        }
+        if (!misplaced) return;
+        for (int i = 0, n = children.Count; i < n; i++)
+        {
+            var child = children[i];
+            if (LayoutElement(child.Owner) is { } e && IsOverlay(e))
+            {
+                child.SetAsLastSibling();
+                i--;
+                n--;
+            }
+        }
+    }
+
+    private static bool IsOverlay(UiElement e)
+    {
+        var a = e.AnchorMin;
+        return e.AnchorMin != e.AnchorMax || !(a.X is 0f or 1f || a.Y is 0f or 1f);
     }
 
     private static int Pass(Piece piece) => piece.Floats ? 2 : piece.VerticalWay == 0 ? 1 : 0;
@@ -114,8 +139,7 @@ public sealed class HudLayout : Behaviour
                 _known[element] = piece;
             }
             var a = element.AnchorMin;
-            bool onEdge = a.X is 0f or 1f || a.Y is 0f or 1f;
-            piece.Floats = !onEdge;
+            piece.Floats = IsOverlay(element);
             piece.VerticalWay = a.Y == 0f ? 1 : a.Y == 1f ? -1 : 0;
             _pieces.Add(piece);
         }
@@ -168,7 +192,6 @@ public sealed class HudLayout : Behaviour
             var floating = Scaled(footprint, pivot, fit);
             var shift = Inside(floating, bounds);
             Apply(piece, shift, fit);
-            piece.Footprint = Moved(floating, shift);
             return;
         }
 
@@ -196,9 +219,7 @@ public sealed class HudLayout : Behaviour
             if (TryHorizontal(rect, bounds, out float dx)) bestShift += new Vector2(dx, 0f);
         }
         Apply(piece, bestShift, bestScale);
-        var placed = Moved(Scaled(footprint, pivot, bestScale), bestShift);
-        piece.Footprint = placed;
-        _placed.Add(placed);
+        _placed.Add(Moved(Scaled(footprint, pivot, bestScale), bestShift));
     }
 
     private bool TryVertical(int way, UiRect rect, UiRect bounds, float within, out float best)

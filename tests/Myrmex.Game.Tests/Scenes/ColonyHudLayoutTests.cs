@@ -12,8 +12,8 @@ namespace Myrmex.Game.Tests.Scenes;
 [Collection("Game")]
 public sealed class ColonyHudLayoutTests
 {
-    // What the desktop window refuses to go below (kept in step with it by the test of the window's options).
-    private static readonly (int W, int H) DesktopMinimum = (600, 400);
+    // The window refuses to go below this.
+    private static readonly (int W, int H) DesktopMinimum = (Myrmex.Desktop.DesktopHost.MinimumWidth, Myrmex.Desktop.DesktopHost.MinimumHeight);
 
     // Landscape from the smallest the game is made for to a large monitor, portrait down to the
     // narrowest, the wide and short window that once buried the inventory under the stick, and the
@@ -23,7 +23,7 @@ public sealed class ColonyHudLayoutTests
         (800, 450), (1024, 576), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440),
         (1280, 400), (1920, 600), (1024, 768), (900, 900),
         (600, 900), (600, 1000), (720, 1280), (768, 1024), (1080, 1920),
-        (DesktopMinimum.W, DesktopMinimum.H),
+        (DesktopMinimum.W, DesktopMinimum.H), (DesktopMinimum.W, 1400), (2560, DesktopMinimum.H),
     ];
 
     // Pieces that come and go in play, shown together: a gathering pair with its progress bar, the
@@ -67,6 +67,44 @@ public sealed class ColonyHudLayoutTests
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void Hud_EveryCounterAndButtonTellsAMouseRestingOnItWhatItIs()
+    {
+        using var h = GameHarness.Start(SceneCatalogue.Colony);
+        h.Step(2);
+        var canvas = h.World.Find(ColonyHud.CanvasName)!;
+        var untold = new List<string>();
+        foreach (var obj in Tree(canvas))
+        {
+            var piece = obj.GetComponent<UiElement>() is { } e ? PieceOf(e, canvas) : null;
+            if (piece == null || piece.AnchorMin != piece.AnchorMax || !(piece.AnchorMin.X is 0f or 1f || piece.AnchorMin.Y is 0f or 1f)) continue;
+            bool counter = obj.GetComponent<UiLabel>() != null && obj.Transform.Parent!.Owner.Name is "ColonyCounters" or "Day" or "RivalCounters";
+            if ((counter || obj.GetComponent<UiControl>() != null) && TooltipOf(obj, canvas) == null) untold.Add(obj.Name);
+        }
+        Assert.True(untold.Count == 0, "no tooltip: " + string.Join(", ", untold));
+
+        // Through the pointer, as a mouse would rest there: the rival's sugar, not ours.
+        h.Input.SetPointer(h.ScreenCentre("enemysugarCount"));
+        h.StepSeconds(Myrmex.Engine.Ui.UiSystem.TooltipDelay + 0.1f);
+        Assert.Equal("Sugar the rival colony has stored", h.World.Ui.Tooltip);
+    }
+
+    private static IEnumerable<SceneObject> Tree(SceneObject root)
+    {
+        foreach (var child in root.Transform.Children)
+        {
+            yield return child.Owner;
+            foreach (var below in Tree(child.Owner)) yield return below;
+        }
+    }
+
+    private static string? TooltipOf(SceneObject obj, SceneObject canvas)
+    {
+        for (var t = obj.Transform; t != null && t.Owner != canvas; t = t.Parent)
+            if (t.Owner.GetComponent<UiElement>()?.Tooltip is { } tip) return tip;
+        return null;
     }
 
     /// <summary>
