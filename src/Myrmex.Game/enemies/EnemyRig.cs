@@ -63,7 +63,7 @@ public static class EnemyRig
         spider.AddComponent(new SphereCollider { IsTrigger = true, Radius = SpiderBodyRadius / scale });
         spider.AddComponent(new NavAgent
         {
-            Mode = NavRouteMode.Path, Speed = SpiderSpeed, Acceleration = 30f, AngularSpeed = 360f, Radius = 1f,
+            Mode = NavRouteMode.Flow, Speed = SpiderSpeed, Acceleration = 30f, AngularSpeed = 360f, Radius = 1f,
             // It stops with its prey under its jaws, not under its belly: right under it would not kill.
             StoppingDistance = JawReach,
         });
