@@ -1,13 +1,33 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
-/// <summary>The enemy worker's first route.</summary>
-public sealed class EnemyWork1 : Behaviour
+/// <summary>
+/// A hatched rival mushroom worker: "point1" to "point1 (3)", from the rival colony's gate to its
+/// source in the meadow and back to the rival store. Each trip adds one mushroom to the rival's store.
+/// </summary>
+public sealed class EnemyWork1 : GatheringWork
 {
-    /// <summary>Index of the waypoint the route starts from; a re-created ant gets its saved one here.</summary>
-    public int waypointIndex;
+    /// <summary>The mushroom on the worker's back while it carries.</summary>
+    public SceneObject? Mushroom;
 
-    /// <summary>Index of the waypoint the ant is heading for now; saved with the ant's record.</summary>
-    public int current;
+    /// <inheritdoc />
+    protected override string Route => "point1";
+
+    /// <inheritdoc />
+    public override float DropSeconds => 2.5f;
+
+    /// <inheritdoc />
+    protected override bool SavesAtDrop => true;
+
+    /// <inheritdoc />
+    protected override SceneObject? Load => Mushroom;
+
+    /// <inheritdoc />
+    protected override void ShowLoad() => Mushroom?.SetActive(true);
+
+    /// <inheritdoc />
+    protected override void CountDrop() => TotalCountLoads.EMushroomCount += 1;
 }

@@ -1,16 +1,33 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
 /// <summary>
-/// An enemy mushroom worker laid out in the rival colony from the start; it walks the mushroom
-/// route like <see cref="EnemyWork1"/> but carries no ant record.
+/// A rival mushroom worker laid out in the rival colony from the start: it walks the route of
+/// <see cref="EnemyWork1"/> but has no ant record, so the colony places it afresh at every start.
 /// </summary>
-public sealed class EnemyWork4 : Behaviour
+public sealed class EnemyWork4 : GatheringWork
 {
-    /// <summary>Index of the waypoint the route starts from.</summary>
-    public int waypointIndex;
+    /// <summary>The mushroom on the worker's back while it carries.</summary>
+    public SceneObject? Mushroom;
 
-    /// <summary>Index of the waypoint the ant is heading for now.</summary>
-    public int current;
+    /// <inheritdoc />
+    protected override string Route => "point1";
+
+    /// <inheritdoc />
+    public override float DropSeconds => 2.5f;
+
+    /// <inheritdoc />
+    protected override bool SavesAtDrop => true;
+
+    /// <inheritdoc />
+    protected override SceneObject? Load => Mushroom;
+
+    /// <inheritdoc />
+    protected override void ShowLoad() => Mushroom?.SetActive(true);
+
+    /// <inheritdoc />
+    protected override void CountDrop() => TotalCountLoads.EMushroomCount += 1;
 }
