@@ -97,7 +97,10 @@ public static class ColonyScene
             Sugar = map.Route("target2").Waypoints,
             Almond = map.Route("target4").Waypoints,
             Feeder = map.Route("target3").Waypoints,
+            Wander = map.Route(RandomAntMovement.Route).Waypoints,
         });
+        // Off: nothing in the colony sends the ant to bed on its own yet.
+        ant.AddComponent(new SleepAntScript { sleepWaypoint = map.SleepPlace, TheAnt = ant.GetComponent<PlayerController>()?.TheAnt, Enabled = false });
         BuildZoomHint(world, hud.Canvas);
         var autoNav = BuildAutoNavButton(hud.Canvas, map);
         EnemyRig.BuildHunt(world, enemies, new EnemyHuntLayout
