@@ -8,11 +8,7 @@ public sealed class EnemyArmyDie : RivalDeath
     /// <inheritdoc />
     protected override void Die()
     {
-        if (GetComponent<Ant>() is { } ant)
-        {
-            ant.AntDied();
-            Antdataholder.Instance?.SaveData();
-        }
+        RemoveRecord();
         TotalCountLoads.EnemyArmy -= 1;
         if (Tasks.TaskManager.task == 12 && TotalCountLoads.temp12 == 0) TotalCountLoads.temp12 = 1;
         Antdataholder.Instance?.SaveCounts();

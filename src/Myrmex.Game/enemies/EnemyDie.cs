@@ -8,11 +8,7 @@ public sealed class EnemyDie : RivalDeath
     /// <inheritdoc />
     protected override void Die()
     {
-        if (GetComponent<Ant>() is { } ant)
-        {
-            ant.AntDied();
-            Antdataholder.Instance?.SaveData();
-        }
+        RemoveRecord();
         TotalCountLoads.MyEnemy -= 1;
         CountWorkerKill();
         Antdataholder.Instance?.SaveCounts();

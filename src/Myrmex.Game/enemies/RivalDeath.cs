@@ -52,6 +52,14 @@ public abstract class RivalDeath : Behaviour
         World.Destroy(Owner);
     }
 
+    /// <summary>Takes the ant's record out of the save file.</summary>
+    protected void RemoveRecord()
+    {
+        if (GetComponent<Ant>() is not { } ant) return;
+        ant.AntDied();
+        Antdataholder.Instance?.SaveData();
+    }
+
     /// <summary>Marks task 11's goal when a rival worker dies on that day.</summary>
     protected static void CountWorkerKill()
     {
