@@ -75,14 +75,17 @@ internal sealed class OccluderChooser
     /// covers the ant this frame: it or its parent was hit by a ray, or, having no volume of its own,
     /// its model's box lies across one of the rays.
     /// </summary>
-    public bool Covers(SceneObject obj, in Matrix4x4 placement, ModelDefinition model, bool hasVolume)
+    public bool Covers(SceneObject obj, in Matrix4x4 placement, ModelDefinition model, bool hasVolume, Vector3 centre, float radius)
     {
         if (_rayCount == 0) return false;
         if (_occluders.Contains(obj)) return true;
         var parent = obj.Transform.Parent;
         if (parent != null && _occluders.Contains(parent.Owner)) return true;
-        if (hasVolume || model.Ground || obj.Tag == MapGround || IsPartOfPlayer(obj.Transform)) return false;
-        if (!Matrix4x4.Invert(placement, out var inverse)) return false;
+        if (hasVolume || model.Ground || obj.Tag == MapGround) return false;
+        // Most things are nowhere near the rays: their bounding sphere says so before any box is tested.
+        bool near = false;
+        for (int r = 0; r < _rayCount && !near; r++) near = SegmentNearPoint(_rays[r].From, _rays[r].To, centre, radius);
+        if (!near || IsPartOfPlayer(obj.Transform) || !Matrix4x4.Invert(placement, out var inverse)) return false;
         for (int r = 0; r < _rayCount; r++)
         {
             var (from, to) = _rays[r];
@@ -92,6 +95,13 @@ internal sealed class OccluderChooser
     }
 
     private void AddRay(Vector3 from, Vector3 to) => _rays[_rayCount++] = (from, to);
+
+    private static bool SegmentNearPoint(Vector3 a, Vector3 b, Vector3 p, float radius)
+    {
+        var d = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, d) / MathF.Max(d.LengthSquared(), 1e-12f), 0f, 1f);
+        return Vector3.DistanceSquared(a + d * t, p) <= radius * radius;
+    }
 
     private bool IsPartOfPlayer(Transform? t)
     {
