@@ -22,8 +22,9 @@ internal sealed class OccluderChooser
     private readonly (Vector3 From, Vector3 To)[] _rays = new (Vector3, Vector3)[4];
     private int _rayCount;
     private SceneObject? _player;
+    private long _searchAgainAt;
 
-    /// <summary>The player's ant found by the last <see cref="Choose"/>, if any.</summary>
+    /// <summary>The player's ant as last found, if any.</summary>
     public SceneObject? Player => _player;
 
     /// <summary>Objects with a volume that covered the ant at the last <see cref="Choose"/>.</summary>
@@ -34,10 +35,22 @@ internal sealed class OccluderChooser
     {
         _occluders.Clear();
         _rayCount = 0;
-        // The ant is found once and kept while it lives, not looked up every frame.
-        if (_player == null || _player.IsDestroyed || !_player.ActiveInHierarchy || _player.World != world)
+        // The ant is found once and kept while it lives, not looked up every frame; a scene without
+        // one is searched again twice a second.
+        if (_player == null || _player.IsDestroyed || _player.World != world)
+        {
+            _player = null;
+            long frame = world.Time.FrameCount;
+            if (frame < _searchAgainAt && frame >= _searchAgainAt - SearchFrames) return;
             _player = world.FindWithTag(PlayerTag);
-        if (_player == null) return;
+            if (_player == null)
+            {
+                _searchAgainAt = frame + SearchFrames;
+                return;
+            }
+        }
+        // A hidden ant (between scenes, behind a full-screen card) has nothing to keep in view.
+        if (!_player.ActiveInHierarchy) return;
 
         var (centre, radius) = BodyOf(_player);
         var toAnt = centre - camera;
@@ -69,6 +82,8 @@ internal sealed class OccluderChooser
     }
 
     private const string MapGround = "Ground";
+
+    private const int SearchFrames = 30;
 
     /// <summary>
     /// True when <paramref name="obj"/> (drawn with <paramref name="model"/> at <paramref name="placement"/>)
