@@ -19,6 +19,11 @@ internal sealed class ModelDefinition
 
     public float BoundRadius { get; init; }
 
+    /// <summary>The box around the near parts at rest, in model space.</summary>
+    public Vector3 BoxMin { get; init; }
+
+    public Vector3 BoxMax { get; init; }
+
     /// <summary>Main colour when the shape's colour is plain white.</summary>
     public Rgba DefaultMain { get; init; } = Rgba.White;
 

@@ -50,6 +50,7 @@ internal static class ModelLibrary
         ShapeKind.Ring => Ring(),
         ShapeKind.Cross => Cross(),
         ShapeKind.Arrow => Arrow(),
+        ShapeKind.Beetle => Beetle(),
         _ => Primitive(MeshKind.Cube, MeshKind.Cube),
     };
 
@@ -228,6 +229,50 @@ internal static class ModelLibrary
         return Finish(near, mid, far, new Rgba(62, 50, 46), new Rgba(200, 120, 44), whiteMeansDefault: true, impostor: true);
     }
 
+    // A ground beetle: a low domed back split down the middle, a broad head with long jaws, six legs.
+    private static ModelDefinition Beetle()
+    {
+        var thorax = new Vector3(0, 0.3f, 0.22f);
+        var back = new Vector3(0, 0.34f, -0.12f);
+        var head = new Vector3(0, 0.26f, 0.46f);
+        ModelSketch Body(ModelSketch s, MeshKind round, bool details)
+        {
+            s.Add(round, back, new Vector3(0.62f, 0.36f, 0.78f), shade: 1.05f);
+            s.Add(round, thorax, new Vector3(0.42f, 0.24f, 0.3f), shade: 0.95f);
+            s.Add(round, head, new Vector3(0.26f, 0.18f, 0.22f), shade: 0.9f);
+            if (!details) return s;
+            s.Add(MeshKind.Cube, back + new Vector3(0, 0.17f, 0), new Vector3(0.015f, 0.02f, 0.72f), PaintKind.Accent, 0.8f);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                s.Add(MeshKind.SphereLow, head + new Vector3(side * 0.09f, 0.05f, 0.07f), new Vector3(0.05f), PaintKind.Fixed, 1f, Eye);
+                var root = head + new Vector3(side * 0.06f, -0.04f, 0.1f);
+                s.Limb(root, root + new Vector3(-side * 0.06f, 0f, 0.16f), 0.035f, PaintKind.Accent, 0.6f, motion: PartMotion.Mandible, pivot: root, side: -side);
+                var antenna = head + new Vector3(side * 0.07f, 0.06f, 0.09f);
+                s.Limb(antenna, antenna + new Vector3(side * 0.16f, 0.08f, 0.22f), 0.015f, PaintKind.Main, 0.7f, motion: PartMotion.Antenna, pivot: antenna);
+            }
+            return s;
+        }
+        ModelSketch Legs(ModelSketch s)
+        {
+            for (int pair = 0; pair < 3; pair++)
+            {
+                float hipZ = thorax.Z + 0.08f - pair * 0.14f;
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    var hip = new Vector3(side * 0.16f, 0.22f, hipZ);
+                    var foot = new Vector3(side * 0.5f, 0f, hipZ + (1 - pair) * 0.22f);
+                    float phase = ((pair + (side > 0 ? 1 : 0)) % 2) * MathF.PI;
+                    s.Limb(hip, foot, 0.045f, PaintKind.Main, 0.7f, motion: PartMotion.Leg, pivot: hip, phase: phase, side: -side);
+                }
+            }
+            return s;
+        }
+        var near = Legs(Body(new ModelSketch(), MeshKind.Sphere, true)).Parts;
+        var mid = Legs(Body(new ModelSketch(), MeshKind.SphereLow, false)).Parts;
+        var far = Body(new ModelSketch(), MeshKind.Octa, false).Parts;
+        return Finish(near, mid, far, new Rgba(46, 58, 70), new Rgba(120, 170, 190), whiteMeansDefault: true);
+    }
+
     private static ModelDefinition Mushroom()
     {
         ModelSketch Make(bool details)
@@ -384,6 +429,8 @@ internal static class ModelLibrary
             Far = far,
             BoundCentre = centre,
             BoundRadius = radius,
+            BoxMin = min,
+            BoxMax = max,
             DefaultMain = main,
             DefaultAccent = accent,
             WhiteMeansDefault = whiteMeansDefault,

@@ -4,6 +4,7 @@ using Myrmex.Engine;
 using Myrmex.Engine.Animation;
 using Myrmex.Engine.Effects;
 using Myrmex.Engine.Objects;
+using Myrmex.Engine.Physics;
 using Myrmex.Engine.Rendering;
 
 namespace Myrmex.Desktop.Rendering;
@@ -33,6 +34,9 @@ internal sealed class SceneCollector
     /// <summary>Below this radius in pixels a model is not drawn at all.</summary>
     public const float MinPixels = 0.5f;
 
+    /// <summary>How much of its colour something covering the player's ant keeps.</summary>
+    public const float CoverOpacity = 0.3f;
+
     /// <summary>Walking legs cycle this many times a second at animator speed 1.</summary>
     public const float StepsPerSecond = 2.4f;
 
@@ -46,6 +50,7 @@ internal sealed class SceneCollector
     private readonly InstanceList[] _clear;
     private readonly InstanceList[] _impostors;
     private readonly Action<SceneObject> _visit;
+    private readonly OccluderChooser _occluders = new();
     private CameraView _view;
     private double _time;
     private float _pixelsPerUnitAtOne;
@@ -65,6 +70,12 @@ internal sealed class SceneCollector
     }
 
     public CameraView View => _view;
+
+    /// <summary>What covered the player's ant this frame.</summary>
+    public OccluderChooser Occluders => _occluders;
+
+    /// <summary>Shapes drawn see-through this frame because they covered the player's ant.</summary>
+    public int CoveringObjects { get; private set; }
 
     /// <summary>Objects with a shape that were drawn this frame.</summary>
     public int DrawnObjects { get; private set; }
@@ -118,11 +129,12 @@ internal sealed class SceneCollector
             _clear[i].Clear();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Clear();
-        DrawnObjects = CulledObjects = 0;
+        DrawnObjects = CulledObjects = CoveringObjects = 0;
         Array.Clear(_lod);
         _view = CameraView.From(camera, viewport);
         _time = world.Time.GameTime;
         _pixelsPerUnitAtOne = viewport.Y / 2f / MathF.Max(_view.TanHalfFov, 1e-4f);
+        _occluders.Choose(world, _view.Position);
         world.ForEachObject(_visit);
     }
 
@@ -130,6 +142,7 @@ internal sealed class SceneCollector
     {
         Shape? shape = null;
         ParticleBurst? burst = null;
+        bool volume = false;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -137,15 +150,16 @@ internal sealed class SceneCollector
             {
                 case Shape s when !s.IsDestroyed: shape ??= s; break;
                 case ParticleBurst p when !p.IsDestroyed: burst ??= p; break;
+                case Collider c when !c.IsDestroyed && !c.IsTrigger: volume = true; break;
             }
         }
         if (shape == null && burst == null) return;
         if (!obj.ActiveInHierarchy) return;
-        if (shape is { Visible: true }) AddShape(obj, shape);
+        if (shape is { Visible: true }) AddShape(obj, shape, volume);
         if (burst is { Enabled: true, IsPlaying: true }) AddParticles(obj, burst);
     }
 
-    private void AddShape(SceneObject obj, Shape shape)
+    private void AddShape(SceneObject obj, Shape shape, bool hasVolume)
     {
         var model = ModelLibrary.Get(shape.Kind);
         var t = obj.Transform;
@@ -170,6 +184,13 @@ internal sealed class SceneCollector
         }
         DrawnObjects++;
         ResolveColours(model, shape, out var main, out var accent);
+        if (_occluders.Covers(obj, world, model, hasVolume))
+        {
+            // While it covers the player's ant it is drawn see-through, and solid again the frame it no longer does.
+            CoveringObjects++;
+            main = main.WithAlpha((byte)(main.A * CoverOpacity));
+            accent = accent.WithAlpha((byte)(accent.A * CoverOpacity));
+        }
         var anim = AnimFor(obj);
         uint colour = Pack(main), accentColour = Pack(accent);
         bool opaque = main.A == 255 && accent.A == 255;

@@ -23,4 +23,5 @@ public enum ShapeKind
     Ring,
     Cross,
     Arrow,
+    Beetle,
 }

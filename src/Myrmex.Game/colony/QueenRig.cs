@@ -79,8 +79,8 @@ public static class QueenRig
         var before = Vector3.Lerp(feedSpot, layout.Spot, 0.55f);
         parts.ShowMushroom = Tagged(zones.Model(QueenNames.ShowMushroom, ShapeKind.Mushroom, before + new Vector3(0f, 0.3f, 0f), ForagingRig.MushroomColour,
             new Vector3(1.4f), accent: ForagingRig.MushroomStem), Tags.QueenMushroom);
-        parts.ShowEgg = Tagged(zones.Model(QueenNames.ShowEgg, ShapeKind.Egg, side + new Vector3(0f, 0.6f, 0f), EggColour, new Vector3(1.6f)), Tags.QueenEgg);
-        parts.ShowLarva = Tagged(zones.Model(QueenNames.ShowLarva, ShapeKind.Larva, side + new Vector3(0f, 0.4f, 0f), LarvaColour, new Vector3(1.8f), yaw: 60f),
+        parts.ShowEgg = Tagged(zones.Model(QueenNames.ShowEgg, ShapeKind.Egg, side + new Vector3(0f, 0.6f, 0f), EggColour, new Vector3(2.4f)), Tags.QueenEgg);
+        parts.ShowLarva = Tagged(zones.Model(QueenNames.ShowLarva, ShapeKind.Larva, side + new Vector3(0f, 0.4f, 0f), LarvaColour, new Vector3(2.6f), yaw: 60f),
             Tags.QueenLarva);
     }
 

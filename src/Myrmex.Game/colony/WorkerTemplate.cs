@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Engine.Effects;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Rendering;
@@ -17,6 +18,9 @@ public static class WorkerTemplate
 {
     /// <summary>The template's name.</summary>
     public const string Name = "child1";
+
+    /// <summary>The effect a dying worker shows.</summary>
+    public const string DeathEffectName = "WorkerDeathEffect";
 
     /// <summary>Colour of the colony's ants.</summary>
     public static readonly Rgba Colour = new(58, 40, 30);
@@ -39,7 +43,21 @@ public static class WorkerTemplate
         ant.AddComponent<RandomAntMovement>();
         // The food on its back, its inner model and the volume the zones feel.
         WorkerGear.Equip(ant);
+        AddDeaths(world, ant);
         return ant;
+    }
+
+    // The spider and the creature hunt the colony's ants: on the spider's prey layer, each dies of them.
+    private static void AddDeaths(World world, SceneObject ant)
+    {
+        ant.Layer = Layers.ColonyAnts;
+        var effect = world.CreateObject(DeathEffectName, ant.Transform);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        effect.AddComponent(new ParticleBurst { Colour = new Rgba(150, 30, 30), Loop = true, Lifetime = 0.7f, Count = 20, Speed = 1.5f });
+        effect.SetActive(false);
+        ant.AddComponent(new WorkerDiee { worker = ant.GetComponent<NavAgent>(), particle = effect });
+        ant.AddComponent<WorkerDie>();
+        ant.AddComponent<Destroyyy>();
     }
 
     private static void Off(Behaviour behaviour) => behaviour.Enabled = false;

@@ -1,4 +1,6 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
+using Myrmex.Game.Services;
 
 namespace Myrmex.Game.Enemies;
 
@@ -10,4 +12,16 @@ public sealed class EnemyParts
 
     /// <summary>The spider's egg, hidden until it can be attacked.</summary>
     public SceneObject SpiderEgg { get; internal set; } = null!;
+
+    /// <summary>The spider's hunt, once <see cref="EnemyRig.BuildHunt"/> has run.</summary>
+    public SpiderPatrol? Patrol { get; internal set; }
+
+    /// <summary>The player's health and death.</summary>
+    public AnimationDead? Death { get; internal set; }
+
+    /// <summary>The panel telling what a death cost.</summary>
+    public ResourceRetain? Retain { get; internal set; }
+
+    /// <summary>The hunting creature (tag "EnemiA").</summary>
+    public Nav? Creature { get; internal set; }
 }

@@ -33,6 +33,7 @@ public sealed class WorldExchange : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = BodyOf(other);
+        if (!Carries(body)) return;
         if (body.Tag == Tags.MainPlayer)
         {
             count += 1;
@@ -95,6 +96,12 @@ public sealed class WorldExchange : Behaviour
         if (agent != null) agent.Enabled = true;
         return agent;
     }
+
+    /// <summary>
+    /// Whether gates carry <paramref name="body"/>. The hunters stay on their ground: a spider carried
+    /// after its prey would lie in wait at the nest's respawn point, and the creature would hunt in the nest.
+    /// </summary>
+    internal static bool Carries(SceneObject body) => body.Tag is not (Tags.Spider or Tags.EnemiA);
 
     /// <summary>The object that walks: the one carrying the rigid body the volume moves with, else the volume's own.</summary>
     internal static SceneObject BodyOf(Collider other) => other.AttachedRigidbody?.Owner ?? other.Owner;

@@ -13,6 +13,7 @@ public sealed class WorldExchangeArmy : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
+        if (!WorldExchange.Carries(body)) return;
         WorldExchange.MoveThrough(body, pos, null);
         if (body.GetComponent<MyANav>() is { IsActiveAndEnabled: true } soldier)
             soldier.waypointIndex = WorldExchange.AdvanceSoldier(soldier.waypointIndex);

@@ -20,6 +20,7 @@ public sealed class WorldExchangeEnemy : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
+        if (!WorldExchange.Carries(body)) return;
         bool player = body.Tag == Tags.MainPlayer;
         if (player) AnalyticsEvents.Design(World, AnalyticsEvents.EnteredIntoEnemyWorld(TaskManager.task));
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Timing;
 using Myrmex.Game.Colony;
+using Myrmex.Game.Enemies;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Services;
 using Myrmex.Game.Tasks;
@@ -39,7 +40,9 @@ public sealed class StopOverUI : Behaviour
         || PanelsOpen.isUIPanelOpen == 1
         || TaskDisplay.isUItaskDisplay == 1
         || ButtonScript.isUIbutton == 1
-        || MiniMapToFullMapScript.isFullmap == 1;
+        || MiniMapToFullMapScript.isFullmap == 1
+        // A dead ant takes no taps until it stands up again.
+        || AnimationDead.died == 1;
 
     /// <inheritdoc />
     protected override void OnEnable() => _release ??= StartRoutine(Release());
@@ -75,6 +78,8 @@ public sealed class StopOverUI : Behaviour
         {
             // Runs with the timed routines, after the frame calls, as a half-second wait started
             // in the first clear frame would resume.
+            // A flag raised by a behaviour that ticked after this one keeps the controller off at once.
+            if (AnyFlagRaised) _clearSince = double.NaN;
             if (!double.IsNaN(_clearSince) && World.Time.GameTime + 1e-5 >= _clearSince + ReleaseDelay)
             {
                 if (Controller() is { } pc) pc.Enabled = true;

@@ -24,7 +24,8 @@ public static class ColonyScene
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
-        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, PlayerAidsParts Aids, SettingsParts Settings);
+        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies,
+        PlayerAidsParts Aids, SettingsParts Settings);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -68,6 +69,7 @@ public static class ColonyScene
             SugarLabel = hud.Sugar,
             AlmondLabel = hud.Almonds,
             NestPointer = aids.HomePointer,
+            Spider = enemies.Spider,
         });
         ForagingRig.WireStores(counters, foraging);
         var queen = QueenRig.Build(world, new QueenLayout
@@ -97,6 +99,19 @@ public static class ColonyScene
             Almond = map.Route("target4").Waypoints,
             Feeder = map.Route("target3").Waypoints,
         });
+        EnemyRig.BuildHunt(world, enemies, new EnemyHuntLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            Mushroom = foraging.Buttons.Mushroom,
+            Sugar = foraging.Buttons.Sugar,
+            Almond = foraging.Buttons.Almond,
+            AutoNavButton = aids.AutoNav.AutoNavButton,
+            SpiderLoop = map.Route("sw1").Waypoints.Select(w => w.Position).ToArray(),
+            CreaturePoints = map.Route("EW").Waypoints.Select(w => w.Position).ToArray(),
+            Nest = map.HomeNestBounds,
+            NestParent = map.HomeNest.Transform,
+        });
         var tasks = TasksRig.Build(world, new TasksLayout
         {
             Hud = hud.Canvas,
@@ -110,12 +125,12 @@ public static class ColonyScene
             AttackEggButton = counters.attackEggButton,
         });
 
-        WireAids(aids, settings, foraging, workforce, tasks);
+        WireAids(aids, settings, foraging, workforce, tasks, enemies);
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, aids, settings);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, aids, settings);
     }
 
     /// <summary>What the help lists: the window's controls.</summary>
@@ -164,7 +179,8 @@ public static class ColonyScene
     }
 
     // Hands the aids and the settings what other rigs laid out after them.
-    private static void WireAids(PlayerAidsParts aids, SettingsParts settings, ForagingParts foraging, WorkforceParts workforce, TasksParts tasks)
+    private static void WireAids(PlayerAidsParts aids, SettingsParts settings, ForagingParts foraging, WorkforceParts workforce, TasksParts tasks,
+        EnemyParts enemies)
     {
         (aids.Maps.sliders, aids.Maps.armypanel, aids.Maps.almondpanel, aids.Maps.enemypanel) =
             (workforce.Workforce, workforce.Army, workforce.Almond, workforce.Enemy);
@@ -172,6 +188,7 @@ public static class ColonyScene
         settings.Buttons.taskwala = tasks.TaskButton.Owner;
         settings.Buttons.fullmap = aids.MiniMap.Owner;
         (settings.Escape.maps, settings.Escape.autoNav) = (aids.Maps, aids.AutoNav);
+        if (enemies.Patrol != null) enemies.Patrol.homePointing = aids.HomePointer;
     }
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>

@@ -49,7 +49,7 @@ public static class HolderPlacement
             child1 = WorkerTemplate.Build(world, templates.Transform),
             EnemyWorker = EnemyWorker(world, templates.Transform),
             MyArmy = Soldier(world, templates.Transform, "MyArmy", Tags.MyArmy, ColonyAntColour, army => army.AddComponent<MyANav>()),
-            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.EnemiA, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
+            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.Enemy, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
             Pos = pos,
         });
     }
@@ -57,7 +57,7 @@ public static class HolderPlacement
     // An enemy worker: re-creation switches on the route of its saved state.
     private static SceneObject EnemyWorker(World world, Transform templates)
     {
-        var ant = AntBody(world, templates, "EnemyWorker", Tags.EnemiA, ShapeKind.WorkerAnt, RivalAntColour);
+        var ant = AntBody(world, templates, "EnemyWorker", Tags.Enemy, ShapeKind.WorkerAnt, RivalAntColour);
         Off(ant.AddComponent<EnemyWork1>());
         Off(ant.AddComponent<EnemyWork2>());
         Off(ant.AddComponent<EnemyWork5>());

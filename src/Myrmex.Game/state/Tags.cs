@@ -18,8 +18,11 @@ public static class Tags
     /// <summary>The spider.</summary>
     public const string Spider = "Spider";
 
-    /// <summary>The wandering hunter's anchor, and the rival colony's workers.</summary>
+    /// <summary>The hunting creature, the one object of this tag: the colony's workers measure their distance to it.</summary>
     public const string EnemiA = "EnemiA";
+
+    /// <summary>The rival colony's ants.</summary>
+    public const string Enemy = "Enemy";
 
     /// <summary>A feeder of the rival colony's queen.</summary>
     public const string EnemyWorker3 = "EnemyWorker3";

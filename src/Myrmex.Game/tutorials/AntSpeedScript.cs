@@ -21,7 +21,7 @@ public sealed class AntSpeedScript : Behaviour
     /// <summary>The cover that darkens the screen before the colony.</summary>
     public SceneObject? FadeIn;
 
-    /// <summary>Seconds left before the continue button shows, minus one.</summary>
+    /// <summary>Counts down from 4 when the offer opens; the continue button shows once it is 1 or less.</summary>
     public float timer;
 
     /// <summary>Pending-reward marker: 1 while the boost waits for its video.</summary>

@@ -45,6 +45,12 @@ public sealed class FeedQueenTrigger : Behaviour
     /// <summary>The level-complete card.</summary>
     public SceneObject? LevelCompleted;
 
+    /// <summary>
+    /// The complete card's OK, shown once the completion is reported: the offer after it can end in
+    /// less time than the report waits (a video stops the game's clock), and the report must not be lost.
+    /// </summary>
+    public SceneObject? CongratsOk;
+
     /// <summary>The speed offer that the complete card leads to.</summary>
     public SceneObject? SpeedWatchPanel;
 
@@ -87,5 +93,6 @@ public sealed class FeedQueenTrigger : Behaviour
         TutorialLevel.Show(particleEffect, LevelCompleted);
         yield return Wait.Seconds(2f);
         AnalyticsEvents.Design(World, AnalyticsEvents.TutorialsCompleted);
+        TutorialLevel.Show(CongratsOk);
     }
 }

@@ -52,7 +52,8 @@ internal static class PointerScript
         var rect = world.Ui.GetScreenRect(slider);
         float span = slider.MaxValue - slider.MinValue;
         float y = rect.Y + rect.Height / 2f;
-        var from = new Vector2(rect.X + rect.Width * slider.NormalizedValue, y);
+        // On the handle, a pixel inside the track: a handle at either end sits on the track's edge.
+        var from = new Vector2(Math.Clamp(rect.X + rect.Width * slider.NormalizedValue, rect.X + 1f, rect.X + rect.Width - 1f), y);
         float x = span > 0 ? rect.X + rect.Width * (value - slider.MinValue) / span
             : value > slider.MinValue ? rect.X + rect.Width : rect.X;
         // Past an end by a little, never off the screen.

@@ -13,6 +13,7 @@ public class PointerScriptTests
     [InlineData(0f, 4f, 1f, 9f, 4f)]   // past the end stops at the maximum
     [InlineData(0f, 4f, 2f, -3f, 0f)]  // and past the start at the minimum
     [InlineData(0f, 1f, 0f, 1f, 1f)]   // a two-step slider
+    [InlineData(0f, 3f, 3f, 1f, 1f)]   // from a handle at the very end of the track
     [InlineData(0f, 0f, 0f, 2f, 0f)]   // an empty range does not move
     public void DragSlider_LandsOnTheValueAsked(float min, float max, float start, float target, float expected)
     {

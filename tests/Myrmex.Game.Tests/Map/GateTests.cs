@@ -94,7 +94,7 @@ public sealed class GateTests
         using var f = new ColonyMapFixture();
         TotalCountLoads.MyArmy = 3;
         var soldier = f.SpawnAnt("MyArmy", InGate(f.Map.EnemyGate.Owner)).Owner;
-        var worker = f.SpawnAnt("EnemiA", InGate(f.Map.EnemyGate.Owner)).Owner;
+        var worker = f.SpawnAnt(Tags.Enemy, InGate(f.Map.EnemyGate.Owner)).Owner;
 
         f.Step(2);
 

@@ -91,12 +91,18 @@ public sealed class TutorialLevelTests
 
     [Theory]
     [InlineData("tutorial 1 completed")]
+    [InlineData("tutorial 2 source set")]
     [InlineData("tutorial 3 store drop")]
     [InlineData("tutorial 3 fed")]
     [InlineData("tutorial 3 skipped")]
     public void LevelSteps_FollowTheirTimings(string step)
     {
-        using var game = GameHarness.Start(step == "tutorial 1 completed" ? SceneCatalogue.Tutorial1 : SceneCatalogue.Tutorial3);
+        using var game = GameHarness.Start(step switch
+        {
+            "tutorial 1 completed" => SceneCatalogue.Tutorial1,
+            "tutorial 2 source set" => SceneCatalogue.Tutorial2,
+            _ => SceneCatalogue.Tutorial3,
+        });
         var analytics = (LocalAnalytics)game.World.Services.Get<IAnalytics>();
         switch (step)
         {
@@ -110,6 +116,19 @@ public sealed class TutorialLevelTests
                 AssertAbout(1.0, SecondsUntil(game, contact, () => analytics.EventCount > events, "the event"), "Tutorial1Completed.");
                 Assert.Equal(AnalyticsEvents.Tutorial1Completed, game.DesignEvents()[^1]);
                 AssertAbout(2.4, SecondsUntil(game, contact, () => game.Scene() == SceneCatalogue.Tutorial2, "the load"), "the load");
+                break;
+            }
+            case "tutorial 2 source set":
+            {
+                CompleteTutorial2(game);
+                double press = Now(game);
+                Assert.True(game.Shown(TutorialNames.Flag1) && game.Shown(TutorialNames.Flag2));
+                Assert.Equal(2, game.World.Prefs().GetInt("levelNumber"));
+                AssertAbout(1.5, SecondsUntil(game, press, () => game.Shown(TutorialNames.LevelCompleted), "the card"), "the complete card");
+                int events = analytics.EventCount;
+                AssertAbout(2.5, SecondsUntil(game, press, () => analytics.EventCount > events, "the event"), "Tutorial2Completed.");
+                Assert.Equal(AnalyticsEvents.Tutorial2Completed, game.DesignEvents()[^1]);
+                AssertAbout(3.9, SecondsUntil(game, press, () => game.Scene() == SceneCatalogue.Tutorial3, "the load"), "the load");
                 break;
             }
             case "tutorial 3 store drop":
@@ -129,9 +148,12 @@ public sealed class TutorialLevelTests
                 Assert.Equal(3, game.World.Prefs().GetInt("levelNumber"));
                 AssertAbout(1.5, SecondsUntil(game, drop, () => game.Shown(TutorialNames.LevelCompleted), "the card"), "the complete card");
                 Assert.DoesNotContain(AnalyticsEvents.TutorialsCompleted, game.DesignEvents());
+                // Its OK comes with the report: a quick video after it could otherwise end the level before the report.
+                Assert.False(game.Shown(TutorialNames.CongratsOk));
                 int events = analytics.EventCount;
                 AssertAbout(3.5, SecondsUntil(game, drop, () => analytics.EventCount > events, "the event"), "TutorialsCompleted.");
                 Assert.Equal(AnalyticsEvents.TutorialsCompleted, game.DesignEvents()[^1]);
+                Assert.True(game.Shown(TutorialNames.CongratsOk));
                 // The level waits for its card's OK: the offer, not a load, comes next.
                 game.StepSeconds(3f);
                 Assert.Equal(SceneCatalogue.Tutorial3, game.Scene());

@@ -120,6 +120,52 @@ public sealed class TutorialRulesTests
         Assert.DoesNotContain(skipEvent, game.DesignEvents());
     }
 
+    [Fact]
+    public void SkipVideoHandler_ListensOncePerLevelAndNotAfterIt()
+    {
+        using var game = GameHarness.Start(SceneCatalogue.Tutorial1, prepareDataFolder: TutorialPlay.NoVideos);
+        game.PlayIntro();
+        game.Press(TutorialNames.SkipButton);
+        game.Press(TutorialNames.SkipWatch);
+        game.Press(TutorialNames.SkipWatch);
+        Assert.Single(RewardListeners(), d => d.Target is SkipTut1);
+        game.Press(TutorialNames.SkipCross);
+
+        // Finished by walking, with its skip still pending: tutorial 2 must not hear from it.
+        game.WalkTo(Tutorial1Scene.HintSpot, () => game.Shown(TutorialNames.Tut1));
+        game.Press(TutorialNames.Tut1Close);
+        game.WalkTo(Tutorial1Scene.QueenFront, () => game.Shown(TutorialNames.CompleteTut));
+        game.StepUntil(() => game.Scene() == SceneCatalogue.Tutorial2, 5f);
+        Assert.DoesNotContain(RewardListeners(), d => d.Target is SkipTut1);
+
+        // Any video's reward reaches every listener; with none pending in this level, nothing happens.
+        ((Action?)RewardEvent.GetValue(null))?.Invoke();
+        game.Step(2);
+        Assert.Equal(SceneCatalogue.Tutorial2, game.Scene());
+        Assert.DoesNotContain(AnalyticsEvents.ClickedOnSkipTutorial1, game.DesignEvents());
+    }
+
+    private static readonly System.Reflection.FieldInfo RewardEvent =
+        typeof(AdsManager).GetField(nameof(AdsManager.RewardedVideoEarnedRewawrd), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+
+    private static Delegate[] RewardListeners() => ((Action?)RewardEvent.GetValue(null))?.GetInvocationList() ?? [];
+
+    [Theory]
+    [InlineData(SceneCatalogue.Tutorial1)]
+    [InlineData(SceneCatalogue.Tutorial2)]
+    [InlineData(SceneCatalogue.Tutorial3)]
+    public void TutorialLevel_HasNoMovingBodyButTheAnt(int level)
+    {
+        // Its zones react to any body that enters them.
+        using var game = GameHarness.Start(level);
+        game.Step();
+        var bodies = game.World.AllObjects()
+            .Where(o => o.GetComponent<Myrmex.Engine.Physics.Rigidbody>() != null || o.GetComponent<Myrmex.Engine.Navigation.NavAgent>() != null)
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => o.Name);
+        Assert.Equal([PlayerRig.AntName], bodies);
+    }
+
     [Theory]
     [InlineData(SceneCatalogue.Tutorial1, null, 3.0f)]
     [InlineData(SceneCatalogue.Tutorial2, null, 3.0f)]

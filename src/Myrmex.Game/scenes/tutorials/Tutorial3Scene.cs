@@ -94,7 +94,7 @@ public static class Tutorial3Scene
         store.MushroomStoreRoomToastMessage = TutorialHud.Toast(ui, TutorialNames.StoreToast, "The store chamber: drop the mushroom here");
         store.PickUpButton = TutorialHud.Action(ui, TutorialNames.PickUpButton, "Pick up", "mushroom", store.OnClickPickUpButton);
         store.PickUpTut = TutorialHud.Hint(ui, TutorialNames.PickUpTut, "Stored! Now pick it up again: the queen is hungry", at: TutorialHud.OverAction);
-        store.FeedQueenToastMessage = TutorialHud.Toast(ui, TutorialNames.QueenToast, "Take the mushroom to the queen");
+        store.FeedQueenToastMessage = TutorialHud.Toast(ui, TutorialNames.QueenToast, "Stored food feeds the queen: bring her this one");
 
         var feed = queenZone.AddComponent(new FeedQueenTrigger
         {
@@ -109,7 +109,10 @@ public static class Tutorial3Scene
         });
         feed.DropButton = TutorialHud.Action(ui, TutorialNames.QueenDropButton, "Feed the queen", "queen", feed.OnClickDropButton);
         feed.LevelCompleted = TutorialHud.CompleteCard(ui, TutorialNames.LevelCompleted, "The queen is fed. Your colony awaits!",
-            feed.OnClickCongratsOk);
+            feed.OnClickCongratsOk, out var congratsOk);
+        // Shown with the completion's report.
+        feed.CongratsOk = congratsOk!.Owner;
+        feed.CongratsOk.SetActive(false);
         feed.SpeedWatchPanel = BuildSpeedOffer(stage);
 
         var skip = stage.Skip.AddComponent(new SkipTut3 { pc = controller, agent = stage.Agent, SkipTutPanel = stage.SkipPanel, Tut3 = controller.TapToMove, FadeIn = stage.FadeIn });

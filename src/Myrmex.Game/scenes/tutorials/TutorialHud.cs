@@ -71,6 +71,10 @@ internal static class TutorialHud
         hint.GetComponent<UiPanel>()!.AnchoredPosition = at ?? LowHint;
         if (onClose != null)
         {
+            // The text keeps clear of the cross on the right.
+            var label = hint.GetComponentInChildren<UiLabel>()!;
+            label.Size = HintSize - new Vector2(280f, 20f);
+            label.AnchoredPosition = new Vector2(-70f, 0f);
             ui.On(hint).Button(name + HudKit.CloseSuffix, "X", HudKit.Right, new Vector2(-24f, 0f), new Vector2(90f, 90f), onClose,
                 colour: HudKit.CloseColour, textColour: Rgba.White, fontSize: 44f, corner: 45f);
         }
@@ -101,8 +105,12 @@ internal static class TutorialHud
     }
 
     /// <summary>A big centred card announcing a level complete; with <paramref name="onOk"/> it has an OK button, named after it with "Close".</summary>
-    public static SceneObject CompleteCard(HudKit ui, string name, string text, Action? onOk = null)
+    public static SceneObject CompleteCard(HudKit ui, string name, string text, Action? onOk = null) => CompleteCard(ui, name, text, onOk, out _);
+
+    /// <summary>The complete card with an OK button, given in <paramref name="ok"/> (null without <paramref name="onOk"/>).</summary>
+    public static SceneObject CompleteCard(HudKit ui, string name, string text, Action? onOk, out UiButton? ok)
     {
+        ok = null;
         var size = new Vector2(1000f, onOk == null ? 420f : 570f);
         HudKit body;
         SceneObject owner;
@@ -121,6 +129,7 @@ internal static class TutorialHud
             card.Close.Colour = ActionColour;
             card.Close.TextColour = Rgba.White;
             card.Close.OnClick(onOk);
+            ok = card.Close;
             body = card.Body;
             owner = card.Owner;
         }

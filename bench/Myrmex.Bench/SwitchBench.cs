@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using Myrmex.Engine.Navigation;
+using Myrmex.Engine.Objects;
+using Myrmex.Game;
+using Myrmex.Game.Colony;
+using Myrmex.Game.Scenes;
+using Myrmex.Game.Scenes.Colony;
+using Myrmex.Game.State;
+
+namespace Myrmex.Bench;
+
+/// <summary>
+/// The worker switcher on the real colony with N idle bodies spread over the meadow: the whole frame
+/// in which a confirm's request moves half of them into a job, and the switcher's own frame call with
+/// nothing pending, which must not walk the roster.
+/// </summary>
+public static class SwitchBench
+{
+    private const int SwitchSamples = 9;
+    private const int IdleSamples = 400, CallsPerSample = 50;
+
+    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    {
+        var (switch1k, idle1k) = Measure(1_000);
+        var (switch10k, idle10k) = Measure(10_000);
+        yield return ("switch-1k-us", switch1k, "us");
+        yield return ("switch-10k-us", switch10k, "us");
+        yield return ("switch-10k-vs-1k-ratio", switch10k / switch1k, "x");
+        yield return ("switch-idle-1k-us", idle1k, "us");
+        yield return ("switch-idle-10k-us", idle10k, "us");
+        yield return ("switch-idle-10k-vs-1k-ratio", idle10k / idle1k, "x");
+    }
+
+    private static (double SwitchMicros, double IdleMicros) Measure(int bodies)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "myrmex-switch-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            SharedState.ResetAll();
+            using var session = GameSession.Start(new GameOptions
+            {
+                DataDirectory = dir,
+                StartScene = SceneCatalogue.Colony,
+                Seed = 1,
+                Headless = true,
+                Log = _ => { },
+            });
+            void Frame() => session.Step(1f / 60f);
+            for (int i = 0; i < 120; i++) Frame();
+
+            TotalCountLoads.IdleCount = TotalCountLoads.MyAnts = bodies;
+            QueenFeed.instan = bodies;
+            Frame();
+            Spread(DestroyIdeals.g);
+            for (int i = 0; i < 30; i++) Frame();
+
+            var switcher = session.World.Find(WorkforceNames.Switcher)?.GetComponent<NewWorkM>()
+                ?? throw new InvalidOperationException("the colony has no worker switcher");
+            double idle = MeasureIdle(switcher);
+
+            int half = bodies / 2;
+            var samples = new double[SwitchSamples];
+            for (int s = 0; s < SwitchSamples; s++)
+            {
+                // As a confirm leaves it: the request the switcher finds at the start of its next frame.
+                Value.mushroomwa = -half;
+                long t0 = Stopwatch.GetTimestamp();
+                Frame();
+                samples[s] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                if (Value.mushroomwa != 0) throw new InvalidOperationException("the request was not carried out");
+                Value.mushroomwa = half;
+                Frame();
+                for (int i = 0; i < 5; i++) Frame();
+            }
+            Array.Sort(samples);
+            return (samples[SwitchSamples / 2], idle);
+        }
+        finally
+        {
+            SharedState.ResetAll();
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // One body per grid cell over the meadow, so no spot piles thousands of volumes onto one another.
+    private static void Spread(List<SceneObject> roster)
+    {
+        int side = (int)MathF.Ceiling(MathF.Sqrt(roster.Count));
+        const float spacing = 1.4f;
+        for (int i = 0; i < roster.Count; i++)
+        {
+            var at = OuterWorld.Origin + new Vector3((i % side - side / 2f) * spacing, OuterWorld.FloorY, (i / side - side / 2f) * spacing);
+            roster[i].GetComponent<NavAgent>()?.Warp(at);
+        }
+    }
+
+    private static double MeasureIdle(NewWorkM switcher)
+    {
+        // The switcher's own frame call, without the rest of the colony's frame around it.
+        var frame = (Action)Delegate.CreateDelegate(typeof(Action), switcher,
+            typeof(NewWorkM).GetMethod("OnFrame", BindingFlags.Instance | BindingFlags.NonPublic)!);
+        // Warmed for wall time: the runtime optimises hot code only after a delay.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 2_000 || warm.ElapsedMilliseconds < 400; i++) frame();
+        var samples = new double[IdleSamples];
+        for (int s = 0; s < IdleSamples; s++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            for (int c = 0; c < CallsPerSample; c++) frame();
+            samples[s] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / CallsPerSample;
+        }
+        Array.Sort(samples);
+        return samples[IdleSamples / 2];
+    }
+}
