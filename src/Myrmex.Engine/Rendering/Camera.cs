@@ -29,15 +29,16 @@ public sealed class Camera : Component
 
     /// <summary>
     /// When set, the camera draws into this interface element's rectangle on screen (a mini map in a
-    /// HUD corner) instead of the whole screen, while the element is shown; its screen points and
-    /// rays are then in pixels of that rectangle, origin at its top left.
+    /// HUD corner) instead of the whole screen, while the element is shown, and its view takes the
+    /// element's place in the interface's drawing order; its screen points and rays are then in
+    /// pixels of that rectangle, origin at its top left.
     /// </summary>
     public UiElement? Frame { get; set; }
 
     /// <summary>
-    /// While this camera is drawn, its rectangle and what lies around it hide the screen's main view
-    /// (a full map with a backdrop): the host skips the main view and clears the screen to this
-    /// camera's <see cref="Background"/> instead.
+    /// While this camera is drawn, the interface around its <see cref="Frame"/> hides the whole main
+    /// view (a full map over a cover): the host skips the main view and the other framed views, and
+    /// clears the screen to this camera's <see cref="Background"/> instead.
     /// </summary>
     public bool HidesMainView { get; set; }
 

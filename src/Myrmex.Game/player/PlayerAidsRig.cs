@@ -51,11 +51,11 @@ public static class PlayerAidsRig
         return parts;
     }
 
-    // A HUD square below the rival counters; the camera draws in it from above the ant, and pressing
+    // A HUD square below the rival counters, clear of the colony panels' buttons along the right edge; the camera draws in it from above the ant, and pressing
     // it opens the full map. The square itself is see-through but for its frame.
     private static void BuildMiniMap(HudKit ui, PlayerAidsLayout layout, PlayerAidsParts parts)
     {
-        var square = ui.Button(PlayerAidsNames.MiniMap, anchor: HudKit.TopRight, at: new Vector2(-20f, 200f), size: new Vector2(300f, 300f),
+        var square = ui.Button(PlayerAidsNames.MiniMap, anchor: HudKit.TopRight, at: new Vector2(-250f, 200f), size: new Vector2(260f, 260f),
             onClick: parts.Maps.Map, colour: Rgba.Clear, corner: 0f);
         Border(ui.On(square), "MiniMapBorder", 6f);
         parts.MiniMap = square;
@@ -76,8 +76,9 @@ public static class PlayerAidsRig
     // Straight down, with the screen's up along +x as in the follow camera.
     private static Quaternion LookingDown => MathUtil.FromEuler(90f, 90f, 0f);
 
-    // Each full map on a canvas above the HUD: a see-through cover that takes every tap, a title, the
-    // window its camera draws in and the cross. Its camera hides the main view while it draws.
+    // Each full map on a canvas above the HUD: a cover over the whole screen that takes every tap, a
+    // title, the window its camera's view shows in and the cross. The cover hides the main view, so
+    // the host skips drawing it while the map is open.
     private static void BuildFullMaps(World world, PlayerAidsLayout layout, PlayerAidsParts parts)
     {
         var canvas = HudKit.NewCanvas(world, PlayerAidsNames.MapCanvas, sortOrder: 20);
@@ -98,7 +99,7 @@ public static class PlayerAidsRig
     {
         var group = ui.Group(name);
         var onMap = ui.On(group);
-        onMap.Panel(name + " Cover", colour: Rgba.Clear, corner: 0f);
+        onMap.Panel(name + " Cover", colour: MapBackdrop, corner: 0f);
         onMap.Label(name + " Title", title, HudKit.Top, new Vector2(0f, 24f), new Vector2(900f, 70f), 50f, TextAlign.Centre, FrameColour);
         var window = onMap.Panel(windowName, HudKit.Centre, new Vector2(0f, 40f), WindowSize, Rgba.Clear, corner: 0f);
         Border(onMap.On(window), windowName + " Border", 8f);

@@ -171,7 +171,7 @@ public static class ColonyScene
     // It pulses between 1.66 and 1.8 times its size, so its base size is what it shows at about 1.7.
     private static UiButton BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
-        var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -220f), new Vector2(118f, 54f),
+        var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -200f), new Vector2(118f, 54f),
             icon: "home", fontSize: 20f, corner: 8f, hidden: true);
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
