@@ -17,9 +17,10 @@ internal static class AidsColony
 {
     /// <summary>
     /// The colony on <paramref name="task"/>, past its opening cover, in tap-to-move unless told
-    /// otherwise; with <paramref name="fillRate"/> the videos load that often.
+    /// otherwise; <paramref name="adSettings"/> is the advertising settings file's text (how often and
+    /// how slowly videos load).
     /// </summary>
-    public static GameHarness Start(int task = 3, Action<PreferenceStore>? prefs = null, bool joystick = false, double? fillRate = null)
+    public static GameHarness Start(int task = 3, Action<PreferenceStore>? prefs = null, bool joystick = false, string? adSettings = null)
     {
         var h = GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir =>
         {
@@ -31,9 +32,7 @@ internal static class AidsColony
                 p.SetInt("levelNumber", SceneCatalogue.Tutorial3);
                 prefs?.Invoke(p);
             });
-            if (fillRate is { } rate)
-                File.WriteAllText(Path.Combine(dir, AdSettings.FileName),
-                    "{ \"fillRate\": " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " }");
+            if (adSettings != null) File.WriteAllText(Path.Combine(dir, AdSettings.FileName), adSettings);
         });
         h.StepSeconds(TotalCountLoads.FadeSeconds + 0.1f);
         return h;
