@@ -22,7 +22,9 @@ public static class SettingsRig
     {
         var parts = new SettingsParts();
         var ui = new HudKit(layout.Hud) { TextColour = Rgba.White, PanelColour = PanelColour };
+        // Esc first: what it opens or closes in a frame, the others already see in that frame.
         var controls = world.CreateObject(SettingsNames.Controls);
+        var escape = controls.AddComponent<EscapeKey>();
         BuildBackdrops(ui, controls);
 
         var settings = controls.AddComponent<SettingPanel>();
@@ -38,9 +40,8 @@ public static class SettingsRig
         // The panels open over the whole HUD, so they go on a canvas of their own above it.
         var top = new HudKit(HudKit.NewCanvas(world, "SettingsCanvas", sortOrder: 30).Parent) { TextColour = Rgba.White, PanelColour = PanelColour };
         help.panell = BuildHelp(top, layout.HelpText);
-        BuildPanel(top, parts, settings);
+        BuildPanel(top, parts, settings, controls);
 
-        var escape = controls.AddComponent<EscapeKey>();
         (escape.settings, escape.help) = (settings, help);
         parts.Escape = escape;
         return parts;
@@ -48,7 +49,7 @@ public static class SettingsRig
 
     // Three round buttons in a row (help, sound, steering: the steering toggle is the player rig's,
     // which lays it out at this panel's top right), a caption under each, and Quit along the bottom.
-    private static void BuildPanel(HudKit ui, SettingsParts parts, SettingPanel settings)
+    private static void BuildPanel(HudKit ui, SettingsParts parts, SettingPanel settings, SceneObject controls)
     {
         var card = ui.Card(SettingsNames.Panel, new Vector2(620f, 560f));
         card.Close.OnClick(settings.OnClickCrossButton);
@@ -58,7 +59,8 @@ public static class SettingsRig
         body.Label("SettingsTitle", "Settings", HudKit.Top, new Vector2(0f, 40f), new Vector2(400f, 80f), 52f, TextAlign.Centre);
 
         var sound = body.Button(SettingsNames.Sound, anchor: HudKit.TopRight, at: new Vector2(-200f, 200f), size: new Vector2(120f, 120f));
-        var script = sound.Owner.AddComponent<SoundScript>();
+        // The toggle's behaviour must run its first frame with the panel closed, so it stays outside it.
+        var script = controls.AddComponent<SoundScript>();
         sound.OnClick(script.OnButtonPress);
         var icons = body.On(sound);
         script.SoundOn = icons.Fill(SettingsNames.SoundOn, "sound", inset: 14f).Owner;

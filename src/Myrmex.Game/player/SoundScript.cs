@@ -23,6 +23,14 @@ public sealed class SoundScript : Behaviour
     public bool Muted => muted;
 
     /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // Paused before any behaviour's first frame can play a sound, so a muted game is silent from
+        // the scene's very first frame.
+        if (World.PrefsIfAny() is { } prefs && prefs.HasKey(Key)) World.Audio.Paused = prefs.GetInt(Key, 0) == 1;
+    }
+
+    /// <inheritdoc />
     protected override void OnFirstFrame()
     {
         var prefs = World.Prefs();
