@@ -18,13 +18,13 @@ namespace Myrmex.Bench;
 /// </summary>
 public static class SwitchBench
 {
-    private const int SwitchSamples = 9;
+    private const int SwitchSamples = 15;
     private const int IdleSamples = 400, CallsPerSample = 50;
 
     public static IEnumerable<(string Name, double Value, string Unit)> Run()
     {
-        var (switch1k, idle1k) = Measure(1_000);
-        var (switch10k, idle10k) = Measure(10_000);
+        var (switch1k, _, _) = Measure(1_000);
+        var (switch10k, idle1k, idle10k) = Measure(10_000);
         yield return ("switch-1k-us", switch1k, "us");
         yield return ("switch-10k-us", switch10k, "us");
         yield return ("switch-10k-vs-1k-ratio", switch10k / switch1k, "x");
@@ -33,7 +33,7 @@ public static class SwitchBench
         yield return ("switch-idle-10k-vs-1k-ratio", idle10k / idle1k, "x");
     }
 
-    private static (double SwitchMicros, double IdleMicros) Measure(int bodies)
+    private static (double SwitchMicros, double Idle1kMicros, double IdleFullMicros) Measure(int bodies)
     {
         var dir = Path.Combine(Path.GetTempPath(), "myrmex-switch-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -58,24 +58,31 @@ public static class SwitchBench
 
             var switcher = session.World.Find(WorkforceNames.Switcher)?.GetComponent<NewWorkM>()
                 ?? throw new InvalidOperationException("the colony has no worker switcher");
-            double idle = MeasureIdle(switcher);
+            // The new bodies' records are on disk first: a file being written meanwhile would weigh on the
+            // timings through the shared memory, not through the switcher.
+            session.Flush();
+            var (idleSmall, idleFull) = MeasureIdle(switcher, DestroyIdeals.g, 1_000);
 
             int half = bodies / 2;
-            var samples = new double[SwitchSamples];
-            for (int s = 0; s < SwitchSamples; s++)
+            double Switch()
             {
                 // As a confirm leaves it: the request the switcher finds at the start of its next frame.
                 Value.mushroomwa = -half;
                 long t0 = Stopwatch.GetTimestamp();
                 Frame();
-                samples[s] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                double micros = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
                 if (Value.mushroomwa != 0) throw new InvalidOperationException("the request was not carried out");
                 Value.mushroomwa = half;
-                Frame();
-                for (int i = 0; i < 5; i++) Frame();
+                for (int i = 0; i < 6; i++) Frame();
+                return micros;
             }
+            // Warmed for wall time, as the idle call: the first switches run code not yet optimised.
+            var warm = Stopwatch.StartNew();
+            for (int i = 0; i < 3 || warm.ElapsedMilliseconds < 600; i++) Switch();
+            var samples = new double[SwitchSamples];
+            for (int s = 0; s < SwitchSamples; s++) samples[s] = Switch();
             Array.Sort(samples);
-            return (samples[SwitchSamples / 2], idle);
+            return (samples[SwitchSamples / 2], idleSmall, idleFull);
         }
         finally
         {
@@ -96,22 +103,41 @@ public static class SwitchBench
         }
     }
 
-    private static double MeasureIdle(NewWorkM switcher)
+    // The switcher's own frame call, without the rest of the colony's frame around it, over the whole
+    // roster and over its first <paramref name="small"/> bodies in turn: blocks alternate within one run,
+    // so what the machine does meanwhile weighs on both alike.
+    private static (double Small, double Full) MeasureIdle(NewWorkM switcher, List<SceneObject> roster, int small)
     {
-        // The switcher's own frame call, without the rest of the colony's frame around it.
         var frame = (Action)Delegate.CreateDelegate(typeof(Action), switcher,
             typeof(NewWorkM).GetMethod("OnFrame", BindingFlags.Instance | BindingFlags.NonPublic)!);
+        var full = DestroyIdeals.g;
+        var part = roster.Take(small).ToList();
         // Warmed for wall time: the runtime optimises hot code only after a delay.
         var warm = Stopwatch.StartNew();
         for (int i = 0; i < 2_000 || warm.ElapsedMilliseconds < 400; i++) frame();
-        var samples = new double[IdleSamples];
+        var smallSamples = new double[IdleSamples];
+        var fullSamples = new double[IdleSamples];
         for (int s = 0; s < IdleSamples; s++)
         {
-            long t0 = Stopwatch.GetTimestamp();
-            for (int c = 0; c < CallsPerSample; c++) frame();
-            samples[s] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / CallsPerSample;
+            DestroyIdeals.g = part;
+            smallSamples[s] = Time(frame);
+            DestroyIdeals.g = full;
+            fullSamples[s] = Time(frame);
         }
+        DestroyIdeals.g = full;
+        return (Median(smallSamples), Median(fullSamples));
+    }
+
+    private static double Time(Action frame)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        for (int c = 0; c < CallsPerSample; c++) frame();
+        return Stopwatch.GetElapsedTime(t0).TotalMicroseconds / CallsPerSample;
+    }
+
+    private static double Median(double[] samples)
+    {
         Array.Sort(samples);
-        return samples[IdleSamples / 2];
+        return samples[samples.Length / 2];
     }
 }

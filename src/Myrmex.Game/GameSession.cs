@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Engine.Input;
+using Myrmex.Engine.Objects;
 using Myrmex.Engine.Sdk;
 using Myrmex.Engine.Storage;
 using Myrmex.Game.Scenes;
@@ -15,6 +16,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly PreferenceStore _prefs;
     private readonly SaveFileStore _saveFile;
+    private readonly SceneObject _pauseCard;
     private bool _disposed;
     private IReadOnlyList<string> _unsaved = [];
 
@@ -24,6 +26,7 @@ public sealed class GameSession : IDisposable
         World = world;
         _prefs = prefs;
         _saveFile = saveFile;
+        _pauseCard = PauseCard.Build(world);
     }
 
     /// <summary>The options it started with.</summary>
@@ -76,12 +79,13 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// The window lost or regained focus (minimising counts as a loss). The game goes hidden or
-    /// shown through the social service, as a phone app does when it goes to the background, and a
-    /// loss writes what is pending now.
+    /// shown through the social service, as a phone app does when it goes to the background, a
+    /// loss writes what is pending now, and the "Paused" card says so until focus is back.
     /// </summary>
     public void OnFocusChanged(bool focused)
     {
         World.Services.Find<LocalSocial>()?.ReportVisibility(focused);
+        if (!_pauseCard.IsDestroyed) _pauseCard.SetActive(!focused);
         if (!focused) OnFocusLost();
     }
 

@@ -48,11 +48,24 @@ internal static class RaylibDevices
             Wheel = Raylib.GetMouseWheelMove(),
             Ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
             Keys = keys,
-            EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
+            EscapePressed = EscapeWentDown(),
             // The desktop window library has no touch events of its own: a touch screen under X
             // arrives as the mouse, and raylib's touch point 0 only mirrors the left button, so
             // reading it here would count one finger twice. Platforms with real touches fill this.
             Touches = null,
         };
+    }
+
+    /// <summary>
+    /// Escape went down since the last frame. The key's state, like the mouse button's, is kept only
+    /// as of the end of each poll, so a tap shorter than that is read from the frame's queue of
+    /// pressed keys, which hears every press.
+    /// </summary>
+    private static bool EscapeWentDown()
+    {
+        bool pressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) pressed = true;
+        return pressed;
     }
 }

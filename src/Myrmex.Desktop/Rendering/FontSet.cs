@@ -6,9 +6,11 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>
 /// The interface's typeface: a real font found on the machine at start (DejaVu Sans Bold where it
 /// is installed), loaded at two sizes so small and large text both stay crisp, else raylib's own
-/// pixel font. Also wraps text to a width, remembering recent layouts so labels cost little per frame.
+/// pixel font. Both sizes and a patch of white for the interface's shapes share one texture, so
+/// panels, icons and text between them draw as one batch instead of one per change of texture.
+/// Also wraps text to a width, remembering recent layouts so labels cost little per frame.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     private const int SmallSize = 32;
     private const int LargeSize = 72;
@@ -21,6 +23,7 @@ internal sealed class FontSet : IDisposable
     private readonly Font _small;
     private readonly Font _large;
     private readonly bool _loaded;
+    private readonly Texture2D _shared;
     private readonly Dictionary<(string, int, int), string[]> _wrapped = new();
 
     public FontSet()
@@ -39,8 +42,42 @@ internal sealed class FontSet : IDisposable
             Path = null;
             return;
         }
-        Raylib.SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
+        _shared = ShareOneTexture(ref _small, ref _large);
+        Raylib.SetTextureFilter(_shared, TextureFilter.Bilinear);
+    }
+
+    private const int WhitePatch = 8;
+
+    /// <summary>
+    /// Copies both fonts' glyph sheets, one above the other, and a white patch under them into one
+    /// texture; the fonts then read their glyphs from it and raylib's shapes read the patch.
+    /// </summary>
+    private static Texture2D ShareOneTexture(ref Font small, ref Font large)
+    {
+        var smallSheet = Raylib.LoadImageFromTexture(small.Texture);
+        var largeSheet = Raylib.LoadImageFromTexture(large.Texture);
+        int width = Math.Max(smallSheet.Width, largeSheet.Width);
+        int height = smallSheet.Height + largeSheet.Height + WhitePatch;
+        var sheet = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
+        Raylib.ImageDraw(ref sheet, smallSheet, new Rectangle(0, 0, smallSheet.Width, smallSheet.Height),
+            new Rectangle(0, 0, smallSheet.Width, smallSheet.Height), Color.White);
+        Raylib.ImageDraw(ref sheet, largeSheet, new Rectangle(0, 0, largeSheet.Width, largeSheet.Height),
+            new Rectangle(0, smallSheet.Height, largeSheet.Width, largeSheet.Height), Color.White);
+        int patchY = smallSheet.Height + largeSheet.Height;
+        Raylib.ImageDrawRectangle(ref sheet, 0, patchY, WhitePatch, WhitePatch, Color.White);
+        var shared = Raylib.LoadTextureFromImage(sheet);
+        Raylib.UnloadImage(sheet);
+        Raylib.UnloadImage(smallSheet);
+        Raylib.UnloadImage(largeSheet);
+
+        for (int i = 0; i < large.GlyphCount; i++) large.Recs[i].Y += smallSheet.Height;
+        Raylib.UnloadTexture(small.Texture);
+        Raylib.UnloadTexture(large.Texture);
+        small.Texture = shared;
+        large.Texture = shared;
+        // Well inside the patch, so smoothing never reaches the clear pixels around it.
+        Raylib.SetShapesTexture(shared, new Rectangle(2, patchY + 2, WhitePatch - 4, WhitePatch - 4));
+        return shared;
     }
 
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
@@ -76,7 +113,7 @@ internal sealed class FontSet : IDisposable
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2714, 0x2715, 0x25B6, 0x221E, 0x20AC]);
+        list.AddRange([0x2212, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2714, 0x2715, 0x25B6, 0x221E, 0x20AC]);
         return list.ToArray();
     }
 
@@ -125,7 +162,13 @@ internal sealed class FontSet : IDisposable
     public void Dispose()
     {
         if (!_loaded) return;
-        Raylib.UnloadFont(_small);
-        Raylib.UnloadFont(_large);
+        // Shapes go back to raylib's own white texture before the shared one goes.
+        var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetShapesTexture(plain, new Rectangle(0, 0, 1, 1));
+        Raylib.UnloadFontData(_small.Glyphs, _small.GlyphCount);
+        Raylib.UnloadFontData(_large.Glyphs, _large.GlyphCount);
+        Raylib.MemFree(_small.Recs);
+        Raylib.MemFree(_large.Recs);
+        Raylib.UnloadTexture(_shared);
     }
 }

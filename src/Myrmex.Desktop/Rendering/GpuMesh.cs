@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// One merged model mesh on the GPU with two instance streams (opaque and see-through, so the second
-/// upload of a frame never waits on the first draw). Each stream is a vertex array that reads the
+/// One merged model mesh on the GPU with three instance streams (opaque, crossing between levels, and
+/// see-through, so a later upload of a frame never waits on an earlier draw). Each stream is a vertex array that reads the
 /// shared vertices and indices plus its own per-instance buffer.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
@@ -14,7 +14,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
-    private readonly Stream[] _streams = new Stream[2];
+    private readonly Stream[] _streams = new Stream[3];
 
     private sealed class Stream
     {
@@ -54,7 +54,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int TriangleCount { get; }
 
-    /// <summary>Uploads <paramref name="instances"/> and draws them all in one call (stream 0 opaque, 1 see-through).</summary>
+    /// <summary>Uploads <paramref name="instances"/> and draws them all in one call (stream 0 opaque, 1 crossing, 2 see-through).</summary>
     public void Draw(int stream, ReadOnlySpan<InstanceData> instances)
     {
         if (instances.IsEmpty) return;

@@ -48,6 +48,7 @@ internal sealed class SceneCollector
 
     private readonly InstanceList[] _opaque;
     private readonly InstanceList[] _clear;
+    private readonly InstanceList[] _fading;
     private readonly InstanceList[] _impostors;
     private readonly Action<SceneObject> _visit;
     private readonly OccluderChooser _occluders = new();
@@ -60,11 +61,13 @@ internal sealed class SceneCollector
     {
         _opaque = new InstanceList[ShapeKinds * Levels];
         _clear = new InstanceList[ShapeKinds * Levels];
+        _fading = new InstanceList[ShapeKinds * Levels];
         _impostors = new InstanceList[ShapeKinds];
         for (int i = 0; i < _opaque.Length; i++)
         {
             _opaque[i] = new InstanceList();
             _clear[i] = new InstanceList();
+            _fading[i] = new InstanceList();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i] = new InstanceList();
         _visit = Visit;
@@ -93,6 +96,9 @@ internal sealed class SceneCollector
 
     public InstanceList SeeThrough(ShapeKind kind, int lod) => _clear[(int)kind * Levels + lod];
 
+    /// <summary>Opaque instances sharing their pixels with another level (drawn by a program that can leave pixels out).</summary>
+    public InstanceList Fading(ShapeKind kind, int lod) => _fading[(int)kind * Levels + lod];
+
     public InstanceList Impostors(ShapeKind kind) => _impostors[(int)kind];
 
     public int InstanceCount
@@ -100,7 +106,7 @@ internal sealed class SceneCollector
         get
         {
             int n = 0;
-            for (int i = 0; i < _opaque.Length; i++) n += _opaque[i].Count + _clear[i].Count;
+            for (int i = 0; i < _opaque.Length; i++) n += _opaque[i].Count + _clear[i].Count + _fading[i].Count;
             for (int i = 0; i < _impostors.Length; i++) n += _impostors[i].Count;
             return n;
         }
@@ -128,6 +134,7 @@ internal sealed class SceneCollector
         {
             _opaque[i].Clear();
             _clear[i].Clear();
+            _fading[i].Clear();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Clear();
         DrawnObjects = CulledObjects = CoveringObjects = 0;
@@ -138,6 +145,14 @@ internal sealed class SceneCollector
         _pixelsPerUnitAtOne = viewport.Y / 2f / MathF.Max(_view.TanHalfFov, 1e-4f);
         _occluders.Choose(world, _view.Position);
         world.ForEachObject(_visit);
+        // Opaque things nearest first, so what they hide fails the depth test before it is shaded;
+        // see-through ones farthest first, so they blend over what lies behind them.
+        for (int i = 0; i < _opaque.Length; i++)
+        {
+            _opaque[i].Sort();
+            _clear[i].Sort(farFirst: true);
+        }
+        for (int i = 0; i < _impostors.Length; i++) _impostors[i].Sort();
     }
 
     private void Visit(SceneObject obj)
@@ -200,7 +215,7 @@ internal sealed class SceneCollector
         if (model.Ground)
         {
             _lod[0]++;
-            Emit(List(kind, 0, opaque), world, colour, accentColour, anim, InstanceData.Solid | 255u);
+            Emit(List(kind, 0, opaque), world, colour, accentColour, anim, InstanceData.Solid | 255u, distance);
             return;
         }
 
@@ -212,22 +227,22 @@ internal sealed class SceneCollector
         float fade = level == 2 ? 1f : (pixels - top) / (top * FadeBand);
         if (fade >= 1f)
         {
-            Emit(Level(kind, level, opaque, impostor), world, colour, accentColour, anim, InstanceData.Solid);
+            Emit(Level(kind, level, opaque, impostor), world, colour, accentColour, anim, InstanceData.Solid, distance);
             return;
         }
         // Just above a switch: the finer level keeps some pixels, the coarser one the rest.
-        Emit(Level(kind, level, opaque, impostor), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: true));
-        Emit(Level(kind, level + 1, opaque, impostor), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: false));
+        Emit(Level(kind, level, opaque, impostor, fading: true), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: true), distance);
+        Emit(Level(kind, level + 1, opaque, impostor, fading: true), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: false), distance);
     }
 
     private InstanceList List(ShapeKind kind, int lod, bool opaque) => opaque ? Opaque(kind, lod) : SeeThrough(kind, lod);
 
-    private InstanceList Level(ShapeKind kind, int lod, bool opaque, bool impostor) =>
-        lod == 2 && impostor ? Impostors(kind) : List(kind, lod, opaque);
+    private InstanceList Level(ShapeKind kind, int lod, bool opaque, bool impostor, bool fading = false) =>
+        lod == 2 && impostor ? Impostors(kind) : fading && opaque ? Fading(kind, lod) : List(kind, lod, opaque);
 
-    private static void Emit(InstanceList list, in Matrix4x4 world, uint colour, uint accent, in Vector4 anim, uint extras)
+    private static void Emit(InstanceList list, in Matrix4x4 world, uint colour, uint accent, in Vector4 anim, uint extras, float depth)
     {
-        ref var instance = ref list.Add();
+        ref var instance = ref list.Add(depth);
         instance.World = world;
         instance.Colour = colour;
         instance.Accent = accent;
@@ -303,7 +318,7 @@ internal sealed class SceneCollector
             var colour = burst.Colour.WithAlpha((byte)(burst.Colour.A * (1f - t)));
             // The sphere's far level is the low sphere: plenty for a spark.
             Emit(SeeThrough(ShapeKind.Sphere, 2), Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p), Pack(colour), 0,
-                Vector4.Zero, InstanceData.Solid);
+                Vector4.Zero, InstanceData.Solid, Vector3.Dot(p - _view.Position, Forward()));
         }
     }
 

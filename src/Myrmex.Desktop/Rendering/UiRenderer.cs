@@ -36,7 +36,7 @@ internal sealed class UiRenderer : IDisposable
             {
                 case UiPanel panel: DrawPanel(panel, r, s); break;
                 case UiButton button: DrawButton(button, r, s); break;
-                case UiLabel label: DrawLabel(label.Text, label.FontSize * s, C(label.Colour), label.Alignment, r, s); break;
+                case UiLabel label: DrawLabel(label.ShownText, label.FontSize * s, C(label.Colour), label.Alignment, r, s); break;
                 case UiImage image: DrawImage(image, r); break;
                 case UiSlider slider: DrawSlider(slider, r, s); break;
                 case UiProgressBar bar: DrawProgress(bar, r, s); break;

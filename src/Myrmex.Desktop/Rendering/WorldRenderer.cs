@@ -18,7 +18,13 @@ internal sealed class WorldRenderer : IDisposable
 
     private static readonly ShapeKind[] Kinds = Enum.GetValues<ShapeKind>();
 
+    // Creatures and props before the big flat things they stand on, so the floor under a crowd is
+    // hidden before it is shaded.
+    private static readonly ShapeKind[] DrawOrder =
+        [.. Kinds.Where(k => k is not (ShapeKind.Box or ShapeKind.Plane or ShapeKind.Cylinder)), ShapeKind.Cylinder, ShapeKind.Box, ShapeKind.Plane];
+
     private readonly LitShader _models = LitShader.Models();
+    private readonly LitShader _fading = LitShader.FadingModels();
     private readonly LitShader _impostors = LitShader.Impostors();
     private readonly GpuMesh?[] _meshes = new GpuMesh?[SceneCollector.ShapeKinds * SceneCollector.Levels];
     private readonly GpuMesh _square;
@@ -90,9 +96,13 @@ internal sealed class WorldRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         _models.Begin(view);
-        foreach (var kind in Kinds)
+        foreach (var kind in DrawOrder)
             for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 0, _collector.Opaque(kind, lod));
         _models.End();
+        _fading.Begin(view);
+        foreach (var kind in DrawOrder)
+            for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 1, _collector.Fading(kind, lod));
+        _fading.End();
 
         // A square has no back worth culling: it always faces the camera.
         Rlgl.DisableBackfaceCulling();
@@ -113,7 +123,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         foreach (var kind in Kinds)
-            for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 1, _collector.SeeThrough(kind, lod));
+            for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 2, _collector.SeeThrough(kind, lod));
         Rlgl.EnableDepthMask();
         _models.End();
 
@@ -146,6 +156,7 @@ internal sealed class WorldRenderer : IDisposable
         _square.Dispose();
         foreach (var a in _atlases) a?.Dispose();
         _models.Dispose();
+        _fading.Dispose();
         _impostors.Dispose();
     }
 }

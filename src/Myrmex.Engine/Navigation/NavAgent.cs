@@ -10,8 +10,9 @@ namespace Myrmex.Engine.Navigation;
 /// <see cref="StoppingDistance"/>, keeps its feet on the floor and turns toward where it walks.
 /// <para>
 /// Setting a destination only records it; the route is planned at the next step, so setting it every
-/// frame costs nothing. A disabled agent stands still and keeps its destination, including one set
-/// while it was off; when enabled again it walks on from wherever it was put. A destination that
+/// frame costs nothing. Switching the agent off (disabling it or deactivating its object) lifts it off
+/// the map: it forgets its destination and route, so once back it stands wherever it was put until it
+/// is given a new one; a destination set while it is off is refused. A destination that
 /// cannot be reached (another island, inside an obstacle) becomes the nearest point the agent can
 /// reach. An agent without a destination never moves its object, so scripts may move it freely.
 /// </para>
@@ -232,16 +233,23 @@ public sealed class NavAgent : Behaviour
     /// <summary>The point the agent is walking straight toward: the next corner of its route.</summary>
     public Vector3 SteeringTarget => IsPlannedOnCurrentMap ? _route!.SteeringTarget : _destination;
 
+    // Enabled on an active object, even before its own enabling call has run: a behaviour switched on
+    // with it in the same activation may send it off at once.
+    private bool IsOn => Enabled && _owner is { IsDestroyed: false, ActiveInHierarchy: true };
+
     private bool IsPlannedOnCurrentMap => !_planPending && _route is not null && _mapVersion == System?.MapVersion;
 
     // Kept from the first enabling so the state getters game code polls each frame need not walk
     // through the owner to the world.
     private NavigationSystem? System => _system ?? _owner?.World.Navigation;
 
-    /// <summary>Sends the agent to <paramref name="target"/>; the same destination again changes nothing. False for a non-finite point.</summary>
+    /// <summary>
+    /// Sends the agent to <paramref name="target"/>; the same destination again changes nothing. False,
+    /// and nothing kept, for a non-finite point or while the agent is switched off.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z) || !IsOn)
         {
             return false;
         }
@@ -313,7 +321,9 @@ public sealed class NavAgent : Behaviour
     protected override void OnDisable()
     {
         World.Navigation.Unregister(this);
-        Halt();
+        // Off the map means a fresh agent when it comes back: a body carried through a gate must not
+        // walk on to a point it was sent to on the other side.
+        ClearDestination();
     }
 
     internal override void ResetAfterClone()

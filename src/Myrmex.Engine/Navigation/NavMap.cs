@@ -22,9 +22,26 @@ public sealed class NavMap
     private readonly int _maxCells;
     private PathQuery? _query;
 
-    internal NavMap(float cellSize, NavGrid[] grids, int[] islandGrid, int[] islandCells, int flowFieldCapacity)
+    // The footprints the cells were cut from, each a rectangle on its own axes grown by its clearance:
+    // their true outline tells a slide which way a surface faces where the cells only show a staircase.
+    private readonly ObstacleShape[] _obstacles;
+
+    // Footprints at most this large (half their side) and this close to square slide as discs.
+    private const float RoundPropHalfSize = 1.25f, RoundPropAspect = 1.25f;
+
+    private readonly record struct ObstacleShape(float X, float Z, float Cos, float Sin, float HalfX, float HalfZ, float Clearance);
+
+    internal NavMap(float cellSize, NavGrid[] grids, int[] islandGrid, int[] islandCells, int flowFieldCapacity,
+        (NavRect Footprint, float Clearance)[]? obstacles = null)
     {
         CellSize = cellSize;
+        _obstacles = obstacles is null
+            ? []
+            : Array.ConvertAll(obstacles, o =>
+            {
+                var (c, s) = o.Footprint.Basis();
+                return new ObstacleShape(o.Footprint.Center.X, o.Footprint.Center.Z, c, s, o.Footprint.Size.X * 0.5f, o.Footprint.Size.Y * 0.5f, o.Clearance);
+            });
         _grids = grids;
         _islandGrid = islandGrid;
         _islandCells = islandCells;
@@ -141,8 +158,9 @@ public sealed class NavMap
 
     /// <summary>
     /// Moves from <paramref name="from"/> by <paramref name="delta"/> on the XZ plane without leaving
-    /// walkable ground, sliding along edges it runs into; the result stands on the floor. A start
-    /// off the ground snaps to the nearest walkable point.
+    /// walkable ground, sliding along what it runs into (walls, turned obstacles, the edge of the
+    /// ground): the part of the move along the blocking surface is kept. The result stands on the
+    /// floor. A start off the ground snaps to the nearest walkable point.
     /// </summary>
     public Vector3 Move(Vector3 from, Vector3 delta)
     {
@@ -151,17 +169,177 @@ public sealed class NavMap
             return SamplePosition(from + delta);
         }
 
-        Span<Vector2> tries = [new(delta.X, delta.Z), new(delta.X, 0f), new(0f, delta.Z)];
-        foreach (var step in tries)
+        var full = new Vector2(delta.X, delta.Z);
+        if (full == Vector2.Zero)
         {
-            float x = from.X + step.X, z = from.Z + step.Y;
-            if ((step.X != 0f || step.Y != 0f) && grid.Trace(from.X, from.Z, x, z, out _) && grid.TryGetCell(x, z, out int end))
-            {
-                return new Vector3(x, grid.Floor[end], z);
-            }
+            return new Vector3(from.X, grid.Floor[cell], from.Z);
+        }
+
+        if (TryStep(grid, from, full, out var moved))
+        {
+            return moved;
+        }
+
+        // Slide along the surface in the way, keeping the part of the move along it. The nearest
+        // obstacle's outline tells which way the surface faces; where the cells stick out past that
+        // outline (or no obstacle is near: the edge of the ground), the blocked cells around tell.
+        float reach = full.Length() + 2f * grid.CellSize;
+        if ((TryObstacleNormal(from.X, from.Z, reach, out var normal) && TrySlide(grid, from, full, normal, out moved))
+            || TrySlide(grid, from, full, SurfaceNormal(grid, from.X, from.Z, full.Length()), out moved))
+        {
+            return moved;
+        }
+
+        // Where no surface could be read (a corner, a narrow gap): one axis at a time.
+        if (TryStep(grid, from, new Vector2(full.X, 0f), out moved) || TryStep(grid, from, new Vector2(0f, full.Y), out moved))
+        {
+            return moved;
         }
 
         return new Vector3(from.X, grid.Floor[cell], from.Z);
+    }
+
+    // A push this close to straight into a surface (the slide shorter than this part of the move)
+    // stands still, as against a wall, instead of creeping along it.
+    private const float MinSlide = 0.03f;
+
+    /// <summary>
+    /// Walks the part of <paramref name="full"/> along a surface facing <paramref name="normal"/>,
+    /// beside cells that make a staircase of it: up to each step, then out around the step (along the
+    /// normal's main axis, at most a cell), then on, for the length of the slide in all. False when
+    /// the move does not run into the surface, runs into it nearly head-on, or gets nowhere.
+    /// </summary>
+    private static bool TrySlide(NavGrid grid, Vector3 from, Vector2 full, Vector2 normal, out Vector3 moved)
+    {
+        moved = default;
+        float into = Vector2.Dot(full, normal);
+        var along = full - into * normal;
+        if (into >= 0f || along.LengthSquared() < MinSlide * MinSlide * full.LengthSquared())
+        {
+            return false;
+        }
+
+        float left = along.Length();
+        var heading = along / left;
+        var outward = MathF.Abs(normal.X) >= MathF.Abs(normal.Y) ? new Vector2(MathF.Sign(normal.X), 0f) : new Vector2(0f, MathF.Sign(normal.Y));
+        float x = from.X, z = from.Z;
+        for (int stepAround = 0; stepAround < MaxSlideSteps && left > 1e-5f; stepAround++)
+        {
+            if (grid.Trace(x, z, x + heading.X * left, z + heading.Y * left, out float hitT))
+            {
+                x += heading.X * left;
+                z += heading.Y * left;
+                left = 0f;
+                break;
+            }
+
+            // Up to the step, stopping a hair short: a point on a cell's edge counts as touching
+            // the blocked cell beyond, which would block the way around the step too.
+            float reach = MathF.Max(0f, left * hitT - StepMargin);
+            x += heading.X * reach;
+            z += heading.Y * reach;
+            left -= reach;
+            float climb = MathF.Min(left, grid.CellSize);
+            if (!grid.Trace(x, z, x + outward.X * climb, z + outward.Y * climb, out _))
+            {
+                break;
+            }
+
+            x += outward.X * climb;
+            z += outward.Y * climb;
+            left -= climb;
+        }
+
+        if ((x - from.X) * (x - from.X) + (z - from.Z) * (z - from.Z) > 1e-10f && grid.TryGetCell(x, z, out int end) && grid.IsOpen(end))
+        {
+            moved = new Vector3(x, grid.Floor[end], z);
+            return true;
+        }
+
+        return false;
+    }
+
+    // Steps of a staircase one slide may walk around.
+    private const int MaxSlideSteps = 3;
+
+    // How far short of a step a slide stops, in units: well above the rounding of world coordinates.
+    private const float StepMargin = 0.01f;
+
+    private static bool TryStep(NavGrid grid, Vector3 from, Vector2 step, out Vector3 moved)
+    {
+        float x = from.X + step.X, z = from.Z + step.Y;
+        if ((step.X != 0f || step.Y != 0f) && grid.Trace(from.X, from.Z, x, z, out _) && grid.TryGetCell(x, z, out int end))
+        {
+            moved = new Vector3(x, grid.Floor[end], z);
+            return true;
+        }
+
+        moved = default;
+        return false;
+    }
+
+    /// <summary>
+    /// The outward normal of the nearest obstacle outline (its footprint grown by its clearance, so
+    /// rounded at the corners) within <paramref name="reach"/> of the point; false when there is none.
+    /// </summary>
+    private bool TryObstacleNormal(float x, float z, float reach, out Vector2 normal)
+    {
+        normal = default;
+        float best = reach;
+        bool found = false;
+        foreach (var o in _obstacles)
+        {
+            float dx = x - o.X, dz = z - o.Z;
+            float lx = dx * o.Cos - dz * o.Sin, lz = dx * o.Sin + dz * o.Cos;
+            float ex = lx - Math.Clamp(lx, -o.HalfX, o.HalfX), ez = lz - Math.Clamp(lz, -o.HalfZ, o.HalfZ);
+            float d = MathF.Sqrt(ex * ex + ez * ez);
+            if (d < 1e-6f || d - o.Clearance >= best)
+            {
+                continue;
+            }
+
+            best = d - o.Clearance;
+            found = true;
+            float half = MathF.Max(o.HalfX, o.HalfZ);
+            if (half <= RoundPropHalfSize && MathF.Min(o.HalfX, o.HalfZ) * RoundPropAspect >= half)
+            {
+                // A small, squarish prop (a heap, a cap, a stone) is round as it looks: a stick held
+                // into its flat side still turns the ant around it instead of holding it there.
+                normal = Vector2.Normalize(new Vector2(dx, dz));
+            }
+            else
+            {
+                normal = new Vector2(ex * o.Cos + ez * o.Sin, -ex * o.Sin + ez * o.Cos) / d;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// The direction away from the blocked cells around a point, nearer ones counting more: the
+    /// outward normal of the surface a move from there runs into; zero in the open.
+    /// </summary>
+    private static Vector2 SurfaceNormal(NavGrid grid, float x, float z, float reach)
+    {
+        // Sampled on a lattice centred on the point itself, so a straight wall reads exactly square.
+        int radius = Math.Clamp((int)MathF.Ceiling(reach * grid.InvCellSize) + 1, 2, 8);
+        float size = grid.CellSize;
+        var sum = Vector2.Zero;
+        for (int j = -radius; j <= radius; j++)
+        {
+            for (int i = -radius; i <= radius; i++)
+            {
+                if ((i == 0 && j == 0) || (grid.TryGetCell(x + i * size, z + j * size, out int c) && grid.IsOpen(c)))
+                {
+                    continue;
+                }
+
+                sum -= new Vector2(i, j) / (i * i + j * j);
+            }
+        }
+
+        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : Vector2.Zero;
     }
 
     /// <summary>A smoothed path from <paramref name="from"/> to <paramref name="to"/> in a new <see cref="NavPath"/>.</summary>

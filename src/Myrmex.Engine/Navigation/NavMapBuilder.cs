@@ -73,7 +73,8 @@ public sealed class NavMapBuilder
             LabelIslands(grid, islandGrid, islandCells);
         }
 
-        return new NavMap(CellSize, grids, [.. islandGrid], [.. islandCells], FlowFieldCapacity);
+        var obstacles = _obstacles.Select(o => (o.Footprint, o.Inflate ?? Math.Max(0f, AgentRadius))).ToArray();
+        return new NavMap(CellSize, grids, [.. islandGrid], [.. islandCells], FlowFieldCapacity, obstacles);
     }
 
     /// <summary>Groups areas whose bounds come within two cells of each other, then merges groups whose bounds overlap so grids never share space.</summary>

@@ -6,7 +6,10 @@ namespace Myrmex.Engine.Timing;
 /// <summary>A running timed routine: an iterator resumed by the world's frame loop.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> _stack = new(2);
+    // The iterator running now, and the ones it was called from (rare: made only when a routine
+    // yields another iterator). Keeping the top inline saves two objects a resume has to visit.
+    internal IEnumerator? _top;
+    internal Stack<IEnumerator>? _callers;
     internal WaitState _wait;
     internal double _resumeAt;
     internal long _yieldFrame;
@@ -30,7 +33,8 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _callers?.Clear();
         _scheduler?.OnEnded(this);
     }
 }

@@ -42,7 +42,7 @@ internal sealed class RoutineScheduler
         (owner._routines ??= new List<Routine>()).Add(r);
         r._scheduler = this;
         _live++;
-        r._stack.Push(body);
+        r._top = body;
         Advance(r);
         return r;
     }
@@ -78,7 +78,7 @@ internal sealed class RoutineScheduler
         foreach (var r in _notYet) _timed.Enqueue(r, (r._resumeAt, r._sequence));
         _notYet.Clear();
 
-        if (_ready.Count > 1) _ready.Sort(BySequence);
+        SortBySequence(_ready);
         // Routines started inside this loop wait for their first look until the next frame.
         for (int i = 0; i < _ready.Count; i++)
         {
@@ -99,17 +99,31 @@ internal sealed class RoutineScheduler
             var r = _polled[i];
             if (r.IsRunning && r._wait == WaitState.PhysicsStep && r._yieldStep < step) _ready.Add(r);
         }
-        if (_ready.Count > 1) _ready.Sort(BySequence);
+        SortBySequence(_ready);
         for (int i = 0; i < _ready.Count; i++)
             if (_ready[i].IsRunning) Advance(_ready[i]);
         _ready.Clear();
     }
 
+    /// <summary>
+    /// Puts the frame's routines in start order. They mostly come that way already (the heap hands
+    /// out routines due together by start order), so a check pass saves the sort on most frames.
+    /// </summary>
+    private static void SortBySequence(List<Routine> routines)
+    {
+        for (int i = 1; i < routines.Count; i++)
+        {
+            if (routines[i - 1]._sequence <= routines[i]._sequence) continue;
+            routines.Sort(BySequence);
+            return;
+        }
+    }
+
     private void Advance(Routine r)
     {
-        while (r.IsRunning && r._stack.Count > 0)
+        while (r.IsRunning && r._top != null)
         {
-            var top = r._stack.Peek();
+            var top = r._top;
             bool more;
             try
             {
@@ -125,13 +139,14 @@ internal sealed class RoutineScheduler
             if (!r.IsRunning) return;
             if (!more)
             {
-                r._stack.Pop();
+                r._top = r._callers is { Count: > 0 } callers ? callers.Pop() : null;
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    r._stack.Push(nested);
+                    (r._callers ??= new Stack<IEnumerator>(2)).Push(top);
+                    r._top = nested;
                     continue;
                 case Routine other:
                     Park(r, WaitState.Routine);
@@ -154,7 +169,7 @@ internal sealed class RoutineScheduler
                     return;
             }
         }
-        if (r.IsRunning && r._stack.Count == 0)
+        if (r.IsRunning && r._top == null)
         {
             r.IsRunning = false;
             OnEnded(r);

@@ -36,7 +36,7 @@ public sealed class Antwork3Trigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
-        if (body.Tag != Tags.Player || body.GetComponent<AntWork3>() is not { IsActiveAndEnabled: true } feeder) return;
+        if (!Tags.IsColonyWorker(body.Tag) || body.GetComponent<AntWork3>() is not { IsActiveAndEnabled: true } feeder) return;
 
         switch (feeder.waypointIndex)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine.Objects;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Colony;
 
@@ -36,7 +37,7 @@ public sealed class Destroyyy : Behaviour
         {
             if (p == 0)
             {
-                Owner.Tag = "follow";
+                Owner.Tag = Tags.Follow;
                 p = 1;
                 hunted = Owner;
             }
@@ -62,6 +63,6 @@ public sealed class Destroyyy : Behaviour
         if (hunted != Owner) return;
         p = 0;
         hunted = null;
-        Owner.Tag = "Player";
+        Owner.Tag = Tags.Player;
     }
 }

@@ -28,7 +28,7 @@ public abstract class GatheringWorkTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
-        if (body.Tag != Tags.Player || JobOf(body) is not { IsActiveAndEnabled: true } job) return;
+        if (!Tags.IsColonyWorker(body.Tag) || JobOf(body) is not { IsActiveAndEnabled: true } job) return;
 
         if (job.waypointIndex == 3 && IsAt(job, 3))
         {

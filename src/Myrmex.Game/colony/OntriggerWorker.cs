@@ -2,6 +2,7 @@ using Myrmex.Engine.Animation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Game.Enemies;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Colony;
 
@@ -21,8 +22,7 @@ public sealed class OntriggerWorker : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
-        // A worker the creature is after is a worker all the same.
-        if (body.Tag is not ("Player" or "follow")) return;
+        if (!Tags.IsColonyWorker(body.Tag)) return;
         animat?.SetInteger("Walking", 1);
         if (body.GetComponent<WorkerDiee>() is { } dying) dying.k = 1;
     }

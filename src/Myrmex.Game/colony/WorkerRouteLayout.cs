@@ -16,4 +16,7 @@ public sealed record WorkerRouteLayout
 
     /// <summary>The queen feeders' five waypoints ("target3" …).</summary>
     public required IReadOnlyList<SceneObject> Feeder { get; init; }
+
+    /// <summary>The idle ants' four points ("target5" …), a volume at each; none when empty.</summary>
+    public IReadOnlyList<SceneObject> Wander { get; init; } = [];
 }

@@ -14,4 +14,7 @@ public sealed class WorkerRouteParts
 
     /// <summary>At the feeder's store (0), the queen (1) and the two points of its wait (3, 4).</summary>
     public Antwork3Trigger[] Feeder { get; internal set; } = [];
+
+    /// <summary>At the four points of the idle ants' loop.</summary>
+    public RandomAntMoveTrigger[] Wander { get; internal set; } = [];
 }

@@ -28,6 +28,7 @@ public static class WorkerRouteRig
             Volume<Antwork3Trigger>(world, layout.Feeder[0]), Volume<Antwork3Trigger>(world, layout.Feeder[1]),
             Volume<Antwork3Trigger>(world, layout.Feeder[3]), Volume<Antwork3Trigger>(world, layout.Feeder[4]),
         ],
+        Wander = [.. layout.Wander.Select(point => Volume<RandomAntMoveTrigger>(world, point))],
     };
 
     private static T Volume<T>(World world, SceneObject waypoint) where T : Behaviour, new()

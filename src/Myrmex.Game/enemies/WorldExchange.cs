@@ -5,6 +5,7 @@ using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 
@@ -29,6 +30,9 @@ public sealed class WorldExchange : Behaviour
     /// <summary>The auto-navigation button, offered while the player is out of the nest.</summary>
     public SceneObject? autoNavButton;
 
+    /// <summary>A short fade over the screen as the player's ant comes out, so the jump reads as a passage.</summary>
+    public FadeCover? passage;
+
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
@@ -42,6 +46,7 @@ public sealed class WorldExchange : Behaviour
             if (outside) MyJoystick.moveSpeed = 3;
             if (outside && TaskManager.task > 1) autoNavButton?.SetActive(true);
             if (!outside) autoNavButton?.SetActive(false);
+            passage?.Play();
         }
 
         var agent = MoveThrough(body, pos, null);

@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
@@ -16,6 +17,9 @@ public sealed class WorldExchangeEnemy : Behaviour
     /// <summary>Where a body that enters comes out.</summary>
     public SceneObject? pos;
 
+    /// <summary>A short fade over the screen as the player's ant comes out, so the jump reads as a passage.</summary>
+    public FadeCover? passage;
+
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
@@ -23,6 +27,7 @@ public sealed class WorldExchangeEnemy : Behaviour
         if (!WorldExchange.Carries(body)) return;
         bool player = body.Tag == Tags.MainPlayer;
         if (player) AnalyticsEvents.Design(World, AnalyticsEvents.EnteredIntoEnemyWorld(TaskManager.task));
+        if (player) passage?.Play();
 
         // The soldier count on screen stays: the army remembers soldiers it lost at the gate.
         if (body.Tag == Tags.MyArmy) World.Destroy(body);

@@ -407,9 +407,9 @@ public static class ForagingRig
         var body = card.Body;
         body.Icon(name + "Icon", icon, HudKit.Top, new(0, 36), 120);
         body.Label(name + "Title", title, HudKit.Top, new(0, 170), new(700, 60), 50, TextAlign.Centre);
-        body.Label(name + "Text", "Watch a short video to get", HudKit.Top, new(-60, 250), new(560, 50), 34, TextAlign.Right);
-        var amount = body.Label(amountName, "1", HudKit.Top, new(270, 250), new(90, 50), 40, TextAlign.Left);
-        body.Label(name + "Food", food, HudKit.Top, new(0, 300), new(700, 50), 34, TextAlign.Centre);
+        // One sentence with the amount inside it, wrapped by the label's box rather than pieced together.
+        var amount = body.Label(amountName, "1", HudKit.Top, new(0, 246), new(660, 100), 38, TextAlign.Centre);
+        amount.Template = "Watch a short video to get {0} " + food + ".";
         // The videos come with the rewarded offers; until then the button only shows what is coming.
         var watch = body.Button(name + ForagingNames.WatchSuffix, "Watch video", HudKit.Bottom, new(0, -30), new(400, 96),
             colour: new Rgba(150, 140, 130), interactable: false);
@@ -422,8 +422,8 @@ public static class ForagingRig
         var card = ui.Card(name, new(720, 420), PanelColour, hidden: false);
         var body = card.Body;
         body.Icon(name + "Icon", icon, HudKit.Top, new(0, 36), 110);
-        var amount = body.Label(amountName, "1", HudKit.Top, new(-150, 170), new(80, 56), 40, TextAlign.Right);
-        body.Label(name + "Text", "more " + food + " in", HudKit.Top, new(60, 170), new(340, 56), 36, TextAlign.Left);
+        var amount = body.Label(amountName, "1", HudKit.Top, new(0, 166), new(620, 64), 38, TextAlign.Centre);
+        amount.Template = "{0} more " + food + " in";
         var time = body.Label(timeName, "10:00", HudKit.Top, new(0, 250), new(400, 100), 80, TextAlign.Centre);
         card.Owner.SetActive(false);
         return new OfferPanel(card.Owner, amount, null, card.Close, time);

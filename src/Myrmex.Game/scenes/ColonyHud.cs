@@ -46,7 +46,7 @@ public static class ColonyHud
         parts.HungryBoard = BuildHungryBoard(ui);
         parts.AttackEggButton = ui.Button("attackEggButton", "Attack the egg", HudKit.Bottom, new Vector2(0f, -40f), new Vector2(420f, 110f), fontSize: 34f, hidden: true).Owner;
         BuildPanelPlaceholders(ui, parts);
-        parts.FadeOut = BuildFadeOut(world);
+        BuildFades(world, parts);
         return parts;
     }
 
@@ -109,12 +109,24 @@ public static class ColonyHud
         parts.TaskCounts = counts;
     }
 
-    // On a canvas of its own above everything; it lets the pointer through, so the first taps count.
-    private static SceneObject BuildFadeOut(World world)
+    // On a canvas of its own above everything; they let the pointer through, so the first taps count.
+    // The opening cover is shown and hidden by the counters; a gate plays the short one and it hides itself.
+    private static void BuildFades(World world, ColonyHudParts parts)
     {
-        var cover = HudKit.NewCanvas(world, "FadeCanvas", sortOrder: 100).Panel("FadeOut", colour: new Rgba(12, 8, 6), corner: 0f, catchesTaps: false);
+        var canvas = HudKit.NewCanvas(world, "FadeCanvas", sortOrder: 100);
+        var cover = canvas.Panel("FadeOut", colour: new Rgba(12, 8, 6), corner: 0f, catchesTaps: false);
         cover.Owner.AddComponent(new FadeCover { Seconds = TotalCountLoads.FadeSeconds });
         cover.Owner.SetActive(false);
-        return cover.Owner;
+        parts.FadeOut = cover.Owner;
+
+        var passage = canvas.Panel(GateFadeName, colour: new Rgba(12, 8, 6), corner: 0f, catchesTaps: false);
+        parts.GateFade = passage.Owner.AddComponent(new FadeCover { Seconds = GateFadeSeconds, HideWhenClear = true });
+        passage.Owner.SetActive(false);
     }
+
+    /// <summary>Name of the cover a gate crossing fades out.</summary>
+    public const string GateFadeName = "GateFade";
+
+    /// <summary>How long a gate crossing's fade takes: long enough to read as a passage, short enough not to hold the player up.</summary>
+    public const float GateFadeSeconds = 0.3f;
 }

@@ -77,4 +77,7 @@ public sealed class ColonyHudParts
 
     /// <summary>The full-screen cover that fades the scene in.</summary>
     public SceneObject FadeOut { get; internal set; } = null!;
+
+    /// <summary>The short cover a gate crossing fades out.</summary>
+    public FadeCover GateFade { get; internal set; } = null!;
 }

@@ -14,7 +14,7 @@ using Myrmex.Game.Tasks;
 namespace Myrmex.Game.Scenes;
 
 /// <summary>
-/// Build index 2: the colony — the home nest, the outer world and the rival colony on one map, the
+/// Build index 4: the colony — the home nest, the outer world and the rival colony on one map, the
 /// player's ant with its camera and controls, foraging, and the HUD of the colony's counters.
 /// </summary>
 public static class ColonyScene
@@ -45,6 +45,8 @@ public static class ColonyScene
 
         var hud = ColonyHud.Build(world);
         ColonyHud.WireCounters(counters, hud);
+        (map.NestGate.passage, map.OuterGate.passage) = (hud.GateFade, hud.GateFade);
+        (map.EnemyGate.passage, map.EnemyHomeGate.passage) = (hud.GateFade, hud.GateFade);
         var settings = SettingsRig.Build(world, new SettingsLayout { Hud = hud.Canvas, HelpText = HelpText });
         var ant = PlayerRig.Build(world, map.RespawnPoint, hud.Canvas, toggleParent: settings.Panel.Transform);
         var aids = BuildPlayerAids(world, map, hud.Canvas, ant);
@@ -98,7 +100,11 @@ public static class ColonyScene
             Sugar = map.Route("target2").Waypoints,
             Almond = map.Route("target4").Waypoints,
             Feeder = map.Route("target3").Waypoints,
+            Wander = map.Route(RandomAntMovement.Route).Waypoints,
         });
+        // Off: nothing in the colony sends the ant to bed on its own yet.
+        ant.AddComponent(new SleepAntScript { sleepWaypoint = map.SleepPlace, TheAnt = ant.GetComponent<PlayerController>()?.TheAnt, Enabled = false });
+        BuildZoomHint(world, hud.Canvas);
         EnemyRig.BuildHunt(world, enemies, new EnemyHuntLayout
         {
             Hud = hud.Canvas,
@@ -189,6 +195,22 @@ public static class ColonyScene
         settings.Buttons.fullmap = aids.MiniMap.Owner;
         (settings.Escape.maps, settings.Escape.autoNav) = (aids.Maps, aids.AutoNav);
         if (enemies.Patrol != null) enemies.Patrol.homePointing = aids.HomePointer;
+    }
+
+    /// <summary>The zoom hint's zone: halfway down the tunnel out of the great hall, past the task board at its mouth.</summary>
+    public static readonly Vector3 ZoomHintSpot = new(-13f, HomeNest.FloorY, 43f);
+
+    /// <summary>Names of the zoom hint and its zone.</summary>
+    public const string ZoomHintName = "ZoomHint", ZoomZoneName = "ZoomZone";
+
+    // Every player walks this tunnel on the first way out, so the one-time hint is seen early, once
+    // the task board at the mouth has had its turn.
+    private static void BuildZoomHint(World world, Canvas hud)
+    {
+        var hint = new HudKit(hud).Hint(ZoomHintName, "Turn the mouse wheel (or pinch) to zoom in and out.", new Vector2(0.5f, 0.3f), new Vector2(760f, 120f));
+        var zone = new ZoneKit(world).Zone(ZoomZoneName, ZoomHintSpot, 3f);
+        var zoom = zone.AddComponent<ZoomInAndOut>();
+        (zoom.zoomtrigger, zoom.trigger) = (hint, zone);
     }
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>

@@ -13,7 +13,7 @@ public static class AnalyticsEvents
     /// <summary>Every load of a rewarded video.</summary>
     public const string WatchedRewardedAd = AdsManager.WatchedRewardedAdEvent;
 
-    /// <summary>First frame of the first tutorial level's trigger (the full stop belongs to the name).</summary>
+    /// <summary>First frame of tutorial 3, the gather-store-feed level (the full stop belongs to the name).</summary>
     public const string TutorialsStarted = "TutorialsStarted.";
 
     /// <summary>Tutorial level 1 completed.</summary>

@@ -22,7 +22,7 @@ public sealed class Antdataholder : Behaviour
     /// <summary>Level number to store with <see cref="SaveLevel"/>: the last tutorial level completed or skipped.</summary>
     public static int levelNumber;
 
-    /// <summary>1 once the speed offer after the tutorial level was taken.</summary>
+    /// <summary>1 once the speed offer after the tutorials was taken.</summary>
     public static int speedWatchTut3;
 
     /// <summary>Raised when the saved ants have been re-created; the sugar slider consumes it.</summary>

@@ -3,7 +3,7 @@ using Myrmex.Game.Scenes;
 
 namespace Myrmex.Game.State;
 
-/// <summary>A button that starts the tutorial level.</summary>
+/// <summary>A button that starts the first tutorial level.</summary>
 public sealed class Load : Behaviour
 {
     /// <summary>Loads the scene with build index 1, the first tutorial level.</summary>

@@ -50,4 +50,10 @@ public static class Tags
 
     /// <summary>The scene's camera.</summary>
     public const string MainCamera = "MainCamera";
+
+    /// <summary>
+    /// Whether <paramref name="tag"/> is a colony worker's: "Player", or "follow" while the creature
+    /// hunts it. A hunted worker still walks its job, and its job's volumes still feel it.
+    /// </summary>
+    public static bool IsColonyWorker(string tag) => tag is Player or Follow;
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Myrmex.Engine.Animation;
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
 using Myrmex.Engine.Timing;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.Player;
@@ -92,12 +93,15 @@ public sealed class TaskManager : Behaviour
     protected override void OnFirstFrame()
     {
         if (TheAnt?.GetComponent<PlayerController>() is { } controller) controller.Enabled = true;
+        if (TheAnt?.GetComponent<SleepAntScript>() is { } sleep) sleep.Enabled = false;
         AnalyticsManager.myAnalyticsManager?.LevelStart(LevelName(task));
         if (task > 1) spider?.SetActive(true);
     }
 
+    // After every other behaviour and routine of the frame, so the day ends in the very frame its
+    // goal is reached, whoever reached it (a drop routine, a button, a trigger).
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnAfterFrame()
     {
         if (TaskCompleted == 0 && TaskGoals.For(task) is { Met: true } goal) Complete(goal);
         Antdataholder.Instance?.SaveCounts();

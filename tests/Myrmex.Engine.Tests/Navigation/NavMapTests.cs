@@ -145,6 +145,45 @@ public class NavMapTests
         Assert.True(Vector3.Distance(new Vector3(0.4f, 2f, 3f), edge) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData(3f, 0f, 45f, 0.4f)]
+    [InlineData(3f, 20f, 45f, 0.4f)]
+    [InlineData(3f, 33f, 45f, 0.4f)]
+    [InlineData(3f, 33f, 135f, 0.4f)]
+    [InlineData(3f, 45f, 20f, 0.4f)]
+    [InlineData(3f, 66f, 235f, 0.4f)]
+    [InlineData(3f, 99f, 300f, 0.4f)]
+    // Heap-sized props turned so the stick's diagonal meets a flat side nearly square: they slide
+    // the ant round as round as they look, also under the wide clearance a big walker leaves.
+    [InlineData(1.8f, 132f, 45f, 0.4f)]
+    [InlineData(1.8f, 66f, 0f, 0.4f)]
+    [InlineData(2.1f, 99f, 45f, 1f)]
+    public void Move_HeldIntoATurnedObstacle_SlidesAroundIt(float size, float yaw, float heading, float clearance)
+    {
+        // Far from the origin, as the outer world lies, where world coordinates round coarser.
+        var centre = new Vector3(680.64484f, 0f, 631.02576f);
+        var map = new NavMapBuilder { AgentRadius = clearance }
+            .AddWalkable(NavRect.FromMinMax(centre.X - 50, centre.Z - 50, centre.X + 50, centre.Z + 50))
+            .AddObstacle(new NavRect(centre, new Vector2(size, size), yaw))
+            .Build();
+        var dir = new Vector3(MathF.Cos(heading * MathF.PI / 180f), 0f, MathF.Sin(heading * MathF.PI / 180f));
+        var side = new Vector3(-dir.Z, 0f, dir.X);
+        // Aimed a little off the middle, at a stick's stride per physics step (11 units/s).
+        var at = centre - dir * 8f + side * 0.3f;
+        var stride = dir * 0.22f;
+        int stuck = 0, longest = 0;
+        for (int step = 0; step < 150; step++)
+        {
+            var next = map.Move(at, stride);
+            stuck = Vector3.DistanceSquared(next, at) < 1e-6f ? stuck + 1 : 0;
+            longest = Math.Max(longest, stuck);
+            at = next;
+        }
+
+        Assert.True(Vector3.Dot(at - centre, dir) > 3f, $"held at {at}, {Vector3.Dot(at - centre, dir):0.00} along the push past the middle");
+        Assert.True(longest < 5, $"stood dead for {longest} steps");
+    }
+
     internal static NavMapBuilder Layout(string name) => name switch
     {
         "three far worlds" => new NavMapBuilder()

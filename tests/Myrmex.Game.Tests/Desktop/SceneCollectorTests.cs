@@ -30,11 +30,12 @@ public class SceneCollectorTests
     }
 
     private static int Instances(SceneCollector collector, ShapeKind kind) =>
-        Enumerable.Range(0, SceneCollector.Levels).Sum(l => collector.Opaque(kind, l).Count + collector.SeeThrough(kind, l).Count)
+        Enumerable.Range(0, SceneCollector.Levels).Sum(l => collector.Opaque(kind, l).Count + collector.SeeThrough(kind, l).Count + collector.Fading(kind, l).Count)
         + collector.Impostors(kind).Count;
 
     private static IEnumerable<InstanceData> AllOf(SceneCollector collector, ShapeKind kind) =>
-        Enumerable.Range(0, SceneCollector.Levels).SelectMany(l => collector.Opaque(kind, l).Items.ToArray().Concat(collector.SeeThrough(kind, l).Items.ToArray()))
+        Enumerable.Range(0, SceneCollector.Levels).SelectMany(l => collector.Opaque(kind, l).Items.ToArray()
+                .Concat(collector.SeeThrough(kind, l).Items.ToArray()).Concat(collector.Fading(kind, l).Items.ToArray()))
             .Concat(collector.Impostors(kind).Items.ToArray());
 
     [Fact]
@@ -99,8 +100,10 @@ public class SceneCollectorTests
         var collector = new SceneCollector();
         collector.Collect(world, camera, Screen);
 
-        var finer = Assert.Single(collector.Opaque(ShapeKind.WorkerAnt, 0).Items.ToArray());
-        var coarser = Assert.Single(collector.Opaque(ShapeKind.WorkerAnt, 1).Items.ToArray());
+        // Both go to the program that can leave pixels out; the ones drawn whole never pay for it.
+        Assert.Equal(0, collector.Opaque(ShapeKind.WorkerAnt, 0).Count + collector.Opaque(ShapeKind.WorkerAnt, 1).Count);
+        var finer = Assert.Single(collector.Fading(ShapeKind.WorkerAnt, 0).Items.ToArray());
+        var coarser = Assert.Single(collector.Fading(ShapeKind.WorkerAnt, 1).Items.ToArray());
         Assert.Equal(finer.Extras & 0xFF0000u, coarser.Extras & 0xFF0000u);
         Assert.InRange((finer.Extras >> 16 & 0xFF) / 255f, 0.4f, 0.6f);
         Assert.Equal(0xFF000000u, finer.Extras & 0xFF000000u);
@@ -179,6 +182,24 @@ public class SceneCollectorTests
                 Assert.Equal(mesh.Vertices.Length, v);
             }
         }
+    }
+
+    [Fact]
+    public void Collect_OrdersOpaqueNearestFirstAndSeeThroughFarthestFirst()
+    {
+        var (world, camera) = Stage();
+        // Put in the wrong order for each: two near boxes and two at middle detail of each kind.
+        foreach (float z in new[] { 6f, 3f, 15f, 12f }) Put(world, ShapeKind.Box, new Vector3(0, 0, z));
+        foreach (float z in new[] { 3f, 6f, 12f, 15f }) Put(world, ShapeKind.Box, new Vector3(1, 0, z), new Rgba(200, 200, 255, 100));
+
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+
+        var opaque = Enumerable.Range(0, SceneCollector.Levels).Select(l => collector.Opaque(ShapeKind.Box, l).Items.ToArray().Select(i => i.World.M43).ToArray());
+        var clear = Enumerable.Range(0, SceneCollector.Levels).Select(l => collector.SeeThrough(ShapeKind.Box, l).Items.ToArray().Select(i => i.World.M43).ToArray());
+        foreach (var zs in opaque) Assert.Equal(zs.Order(), zs);
+        foreach (var zs in clear) Assert.Equal(zs.OrderDescending(), zs);
+        Assert.Equal(2, opaque.Count(zs => zs.Length == 2));
     }
 
     [Fact]

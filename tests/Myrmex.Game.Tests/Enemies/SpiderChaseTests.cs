@@ -79,5 +79,28 @@ public sealed class SpiderChaseTests
         Assert.Equal(AnimationDead.FullHealth, AnimationDead.health);
     }
 
+    [Theory]
+    [InlineData(EnemyNames.Spider)]
+    [InlineData(EnemyNames.Creature)]
+    public void Gates_DoNotCarryTheHunters(string name)
+    {
+        // Task 1: the spider is put away, and nothing else moves it about while it is walked in.
+        using var h = SpiderWalk.Colony(1);
+        var hunter = h.World.AllObjects().Single(o => o.Name == name);
+        hunter.SetActive(true);
+        // Walked in by hand: neither would walk into the mound on its own.
+        foreach (var b in hunter.GetComponents<Engine.Objects.Behaviour>()) if (b is not (NavAgent or Engine.Physics.Collider)) b.Enabled = false;
+        var gate = h.Object("OuterGate");
+        var agent = hunter.GetComponent<NavAgent>()!;
+        agent.Warp(gate.Position + new Vector3(14f, 0f, 0f));
+        agent.StoppingDistance = 0f;
+        agent.SetDestination(gate.Position);
+        var body = hunter.GetComponent<Engine.Physics.Collider>()!;
+        var volume = gate.GetComponent<Engine.Physics.Collider>()!;
+        h.StepUntil(() => h.World.Physics.AreTouching(body, volume), 10f, name + " in the gate");
+        h.Step(10);
+        Assert.True(hunter.Position.X > 350f, $"{name} stayed in the meadow");
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -61,6 +61,7 @@ public sealed class ForagingTripTests
         // Storing opens the mushroom offer, worth the task number plus one.
         Assert.True(game.Shows(ForagingNames.MushroomAds));
         Assert.Equal((task + 1).ToString(), game.Parts.MushroomAds.Amount.Text);
+        Assert.Equal($"Watch a short video to get {task + 1} mushrooms.", game.Parts.MushroomAds.Amount.ShownText);
         Assert.Equal(task == 3 ? 1 : 0, TotalCountLoads.temp3);
 
         var disk = game.ReadPrefsFromDisk();

@@ -85,4 +85,31 @@ public sealed class StoreDisplayTests
         Assert.True(firstItem.GetComponent<ItemsPexel>()!.equipped);
         Assert.True(game.Shows("CrumbSnack"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void SlotText_FollowsTheStoredSugarHoweverManyItemsWereCollected(int items)
+    {
+        using var game = ForagingScene.Start();
+        for (int i = 0; i < items; i++) game.WalkTo(ForagingScene.ItemSpot + new System.Numerics.Vector3(4f * i, 0f, 0f));
+        Assert.Equal(items, InvenStart.f);
+        var slotText = game.Object(ForagingNames.SlotText).GetComponent<Myrmex.Engine.Ui.UiLabel>()!;
+        Assert.Equal("0", slotText.Text);
+
+        var field = game.Map.SugarField.Position;
+        game.Warp(field + new System.Numerics.Vector3(-12f, 0f, 0f));
+        game.WalkTo(field);
+        game.Press(ForagingNames.SugarPairGather);
+        game.StepSeconds(ButtonScript.ActionSeconds + 0.05f);
+        game.Warp(game.Map.SugarChamberEntrance.Position + new System.Numerics.Vector3(-2f, 0f, 0f));
+        game.WalkTo(game.Map.SugarDropZone.Position);
+        game.Press(ForagingNames.DropButton);
+        game.StepSeconds(ButtonScript.ActionSeconds + 0.05f);
+        game.Step();
+
+        Assert.Equal(1, Myrmex.Game.State.TotalCountLoads.SugarCount);
+        Assert.Equal("1", slotText.Text);
+        Assert.Equal(game.Parts.SugarLabel.Text, slotText.Text);
+    }
 }

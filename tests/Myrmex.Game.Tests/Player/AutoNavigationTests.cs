@@ -83,6 +83,7 @@ public sealed class AutoNavigationTests
         Assert.Equal(0, WorldExchange.whichWorld);
         Assert.False(AidsColony.Shows(h, PlayerAidsNames.AutoNavPanel) || AidsColony.Shows(h, ColonyScene.AutoNavButtonName));
 
+        h.StepSeconds(AutoNavigationScript.CoverSeconds + 0.1f);
         AidsColony.Out(h);
         var outside = AidsColony.Ant(h).Position;
         AdsManager.myAdsManager!.DisplayRewardedVideoAd(TypeOfRewardedAdLoaded.MashroomUIRewardedAd);

@@ -65,8 +65,10 @@ public class SavedAntsTests
         {
             var (state, at) = Colony[i];
             Assert.Equal(state, ants[i].state);
-            // A restored gatherer sets off on its first frame; it has only begun to move.
-            Assert.True(Vector3.Distance(at, ants[i].Transform.Position) < 0.05f, $"ant {i} at {ants[i].Transform.Position}, saved at {at}");
+            // A restored gatherer or wanderer sets off on its first frame; it has only begun to move,
+            // its feet finding the floor under the saved point.
+            var p = ants[i].Transform.Position;
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(p.X, p.Z)) < 0.05f, $"ant {i} at {p}, saved at {at}");
             Assert.True(ants[i].isLoaded);
             var route = ants[i].GetComponent<AntWork1>();
             if (state == 1)

@@ -9,8 +9,6 @@ public class NavAgentControlTests
     public enum Hold { Disabled, ObjectInactive, SpeedZero, IsStopped }
 
     [Theory]
-    [InlineData(Hold.Disabled)]
-    [InlineData(Hold.ObjectInactive)]
     [InlineData(Hold.SpeedZero)]
     [InlineData(Hold.IsStopped)]
     public void NavAgent_HeldMidWalk_StandsStillKeepsItsDestinationAndWalksOnWhenReleased(Hold hold)
@@ -38,26 +36,84 @@ public class NavAgentControlTests
         Assert.Equal(0f, DistanceXZ(agent.Transform.Position, goal), 1e-3f);
     }
 
-    [Fact]
-    public void NavAgent_DestinationSetWhileDisabled_IsWalkedToOnceEnabled()
+    [Theory]
+    [InlineData(Hold.Disabled)]
+    [InlineData(Hold.ObjectInactive)]
+    public void NavAgent_SwitchedOffMidWalk_ForgetsItsWalkAndStandsWhereItIsPutOnceBack(Hold hold)
+    {
+        using var world = new World();
+        Ground(world, -30, -10, 30, 10);
+        world.Navigation.BuildFromScene();
+        var agent = Agent(world, new Vector3(-20, 0, 0), speed: 5f);
+        agent.SetDestination(new Vector3(20, 0, 0));
+        Steps(world, 40);
+
+        // What a gate does: off, carried elsewhere, on again.
+        Set(agent, hold, held: true);
+        Assert.False(agent.HasDestination);
+        Assert.Equal(0f, agent.RemainingDistance);
+        var exit = new Vector3(0, 0, 5);
+        agent.Transform.Position = exit;
+        Set(agent, hold, held: false);
+        Steps(world, 120);
+
+        Assert.Equal(exit, agent.Transform.Position);
+        Assert.False(agent.HasPath);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+
+        // Back on it is an agent like any other: the next destination walks it.
+        var next = new Vector3(-10, 0, -5);
+        Assert.True(agent.SetDestination(next));
+        WalkUntilHalted(world, agent, 1000);
+        Assert.Equal(0f, DistanceXZ(agent.Transform.Position, next), 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(Hold.Disabled)]
+    [InlineData(Hold.ObjectInactive)]
+    public void NavAgent_DestinationSetWhileOff_IsRefused(Hold hold)
     {
         using var world = new World();
         Ground(world, -30, -10, 30, 10);
         world.Navigation.BuildFromScene();
         var agent = Agent(world, Vector3.Zero);
-        agent.SetDestination(new Vector3(10, 0, 0));
-        Steps(world, 5);
+        Set(agent, hold, held: true);
 
-        agent.Enabled = false;
-        var later = new Vector3(-10, 0, 5);
-        agent.Destination = later;
-        var before = agent.Transform.Position;
-        Steps(world, 20);
-        Assert.Equal(before, agent.Transform.Position);
+        Assert.False(agent.SetDestination(new Vector3(-10, 0, 5)));
+        Set(agent, hold, held: false);
+        Steps(world, 60);
 
-        agent.Enabled = true;
-        WalkUntilHalted(world, agent, 1000);
-        Assert.Equal(0f, DistanceXZ(agent.Transform.Position, later), 1e-3f);
+        Assert.False(agent.HasDestination);
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+    }
+
+    /// <summary>A route that sends its agent off as soon as it is switched on.</summary>
+    private sealed class SendOnEnable : Objects.Behaviour
+    {
+        public NavAgent? Agent;
+        public Vector3 Goal;
+        public bool Accepted;
+
+        protected override void OnEnable() => Accepted = Agent?.SetDestination(Goal) ?? false;
+    }
+
+    [Fact]
+    public void NavAgent_SentOffByABehaviourWokenBeforeIt_WalksThere()
+    {
+        using var world = new World();
+        Ground(world, -30, -10, 30, 10);
+        world.Navigation.BuildFromScene();
+        var ant = world.CreateObject("ant");
+        // Added first, so on activation its enabling call runs before the agent's own.
+        var route = ant.AddComponent<SendOnEnable>();
+        route.Goal = new Vector3(10, 0, 0);
+        route.Agent = ant.AddComponent<NavAgent>();
+        ant.SetActive(false);
+        ant.SetActive(true);
+
+        Assert.True(route.Accepted);
+        WalkUntilHalted(world, route.Agent, 1000);
+        Assert.Equal(0f, DistanceXZ(ant.Transform.Position, route.Goal), 1e-3f);
     }
 
     [Fact]
