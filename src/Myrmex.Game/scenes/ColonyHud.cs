@@ -29,11 +29,10 @@ public static class ColonyHud
         ui.Parent.Owner.AddComponent<HudLayout>();
         var parts = new ColonyHudParts { Canvas = ui.Parent.Owner.GetComponent<Canvas>()! };
 
-        // The corner first: the day and the quit button keep it, and in a narrow window the colony's
-        // row beside them shrinks a little rather than run into them.
+        // The corner first: the day keeps it, and in a narrow window the colony's row beside it
+        // shrinks a little rather than run into it.
         parts.Day = ui.CounterRow("Day", HudKit.TopRight, new Vector2(-200f, 20f),
             [("dayNumber", "day", null, "The day. Each day has a task; once it is done, sleep to start the next.")])[0];
-        BuildQuit(ui);
 
         var colony = ui.CounterRow("ColonyCounters", HudKit.TopLeft, new Vector2(20f, 20f),
         [
@@ -93,7 +92,7 @@ public static class ColonyHud
         frame.Tooltip = "The rival colony: its ants, stored food and soldiers";
         var inside = ui.On(frame);
         inside.Label("RivalHeading", "Rival colony", HudKit.TopLeft, new Vector2(18f, 4f), new Vector2(row.X - 20f, heading), 30f, colour: Rival);
-        return inside.CounterRow("RivalCounters", HudKit.TopLeft, new Vector2(8f, heading), 
+        return inside.CounterRow("RivalCounters", HudKit.TopLeft, new Vector2(8f, heading),
         [
             ("myEnemy", "ant", Rival, "Ants of the rival colony"),
             ("enemymushroomCount", "mushroom", Rival, "Mushrooms the rival colony has stored"),
@@ -101,14 +100,6 @@ public static class ColonyHud
             ("enemyalmondCount", "almond", Rival, "Almonds the rival colony has stored"),
             ("enemyArmy", "soldier", Rival, "Soldiers of the rival colony"),
         ], RivalRowColour);
-    }
-
-    private static void BuildQuit(HudKit ui)
-    {
-        var button = ui.Button("QuitButton", "Quit", HudKit.TopRight, new Vector2(-20f, 20f), new Vector2(160f, 72f), fontSize: 34f,
-            tooltip: "Quit the game (your colony is saved as you play)");
-        var quit = button.Owner.AddComponent<Quit>();
-        button.OnClick(quit.onclick);
     }
 
     // Laid out on show: the counters hide it on creation unless the stored flag says the queen is hungry.
