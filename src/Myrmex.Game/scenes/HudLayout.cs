@@ -40,6 +40,10 @@ public sealed class HudLayout : Behaviour
         public Vector2 AppliedPosition, AppliedScale;
         public bool Floats;
         public int VerticalWay;
+        public UiRect Footprint, Design;
+        public Vector2 Pivot, Shift;
+        public float Shrink = 1f;
+        public Piece? Host;
     }
 
     /// <inheritdoc />
@@ -59,24 +63,56 @@ public sealed class HudLayout : Behaviour
         _pieces.Clear();
         Collect(Owner.Transform);
         _placed.Clear();
-        // Corners and the top and bottom edges first, then the middles of the sides, which have room
-        // to give either way, then what floats over the rest.
-        for (int pass = 0; pass < 3; pass++)
         foreach (var piece in _pieces)
         {
-            if (Pass(piece) != pass) continue;
             // What the rig (or its behaviour since) asked for is where every frame starts from.
             var e = piece.Element;
             var scale = new Vector2(e.Transform.LocalScale.X, e.Transform.LocalScale.Y);
             if (e.AnchoredPosition != piece.AppliedPosition) piece.Position = e.AnchoredPosition;
             if (scale != piece.AppliedScale) piece.Scale = scale;
             Apply(piece, Vector2.Zero, 1f);
-            var footprint = Footprint(e, k);
+            piece.Footprint = Footprint(e, k);
             var rect = World.Ui.GetScreenRect(e);
-            var pivot = (rect.Min + e.Pivot * rect.Size) / k;
-            Place(piece, footprint, pivot, bounds);
+            piece.Pivot = (rect.Min + e.Pivot * rect.Size) / k;
+            // Where the rig drew it: on the canvas at its reference size, which anchors alone turn into this one.
+            piece.Design = Moved(piece.Footprint, e.AnchorMin * (_canvas.ReferenceResolution - screen / k));
+        }
+        FindHosts();
+        // Corners and the top and bottom edges first, then the middles of the sides, which have room
+        // to give either way, then what floats over the rest; what rides on another piece goes with it.
+        for (int pass = 0; pass < 3; pass++)
+            foreach (var piece in _pieces)
+                if (piece.Host == null && Pass(piece) == pass) Place(piece, piece.Footprint, piece.Pivot, bounds);
+        foreach (var piece in _pieces)
+        {
+            if (piece.Host is not { } host) continue;
+            var pivot = host.Pivot + host.Shrink * (piece.Pivot - host.Pivot) + host.Shift;
+            Apply(piece, pivot - piece.Pivot, host.Shrink);
         }
     }
+
+    /// <summary>
+    /// A piece the rig laid out wholly inside an earlier one (a drop-down's button on its panel), at the
+    /// size it drew them for, was meant to sit on it: it rides along instead of being pushed off.
+    /// </summary>
+    private void FindHosts()
+    {
+        for (int j = 0; j < _pieces.Count; j++)
+        {
+            var piece = _pieces[j];
+            piece.Host = null;
+            if (piece.Floats) continue;
+            for (int i = 0; i < j && piece.Host == null; i++)
+            {
+                var host = _pieces[i];
+                if (!host.Floats && host.Host == null && Contains(host.Design, piece.Design)) piece.Host = host;
+            }
+        }
+    }
+
+    private static bool Contains(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f &&
+        inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
     /// <summary>
     /// Cards, hints and covers go over the pieces along the edges, whichever rig made them first: in a
@@ -298,6 +334,7 @@ public sealed class HudLayout : Behaviour
         var e = piece.Element;
         // Top-level pieces lay out in the canvas's own reference pixels, so a footprint's shift is the position's.
         e.AnchoredPosition = piece.Position + shift;
+        (piece.Shift, piece.Shrink) = (shift, m);
         var s = e.Transform.LocalScale;
         e.Transform.LocalScale = new Vector3(piece.Scale.X * m, piece.Scale.Y * m, s.Z);
         piece.AppliedPosition = e.AnchoredPosition;

@@ -49,11 +49,18 @@ public sealed class ColonyHudLayoutTests
         foreach (bool busy in new[] { false, true })
         {
             foreach (var name in Busy) Descendant(canvas, name).SetActive(busy);
+            // A control the rigs drew wholly on another piece at the size they draw for (a drop-down's
+            // button on its panel) belongs to that piece.
+            h.World.Input.ScreenSize = new Vector2(1920, 1080);
+            h.Step();
+            var drawn = Pieces(h, canvas);
+            var riders = drawn.Where(p => drawn.Any(o => o.Name != p.Name && Inside(p.Rect, o.Rect)))
+                .ToDictionary(p => p.Name, p => drawn.First(o => o.Name != p.Name && Inside(p.Rect, o.Rect)).Name);
             foreach (var (w, ht) in Sizes)
             {
                 h.World.Input.ScreenSize = new Vector2(w, ht);
                 h.Step();
-                var pieces = Pieces(h, canvas);
+                var pieces = Fold(Pieces(h, canvas), riders);
                 var label = $"{w}x{ht}{(busy ? " busy" : "")}";
                 foreach (var shown in busy ? Shown : Shown[..1])
                     if (!pieces.Any(p => p.Name == shown)) failures.Add($"{label}: {shown} does not show");
@@ -128,6 +135,19 @@ public sealed class ColonyHudLayoutTests
         return byPiece.Select(p => (p.Key.Owner.Name, p.Value)).ToList();
     }
 
+    private static List<(string Name, UiRect Rect)> Fold(List<(string Name, UiRect Rect)> pieces, Dictionary<string, string> riders)
+    {
+        var kept = pieces.Where(p => !riders.ContainsKey(p.Name)).ToList();
+        foreach (var (name, rect) in pieces)
+        {
+            if (!riders.TryGetValue(name, out var hostName)) continue;
+            int host = kept.FindIndex(k => k.Name == hostName);
+            if (host >= 0) kept[host] = (hostName, Union(kept[host].Rect, rect));
+            else kept.Add((name, rect));
+        }
+        return kept;
+    }
+
     private static UiElement? PieceOf(UiElement element, SceneObject canvas)
     {
         UiElement? outermost = null;
@@ -138,6 +158,9 @@ public sealed class ColonyHudLayoutTests
         }
         return null;
     }
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
 
     private static string Show(UiRect r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
 
