@@ -214,6 +214,9 @@ public sealed class SpiderPatrol : Behaviour
     {
         // A hidden spider holds nobody; the ant it was chasing must not stay slowed by a ghost.
         Drop();
+        // A trip home cut short starts again from its beginning when the spider is back.
+        StopRoutine(_reborn);
+        _reborn = null;
     }
 
     private void Search()
