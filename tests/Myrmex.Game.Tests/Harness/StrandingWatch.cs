@@ -10,7 +10,8 @@ namespace Myrmex.Game.Tests.Harness;
 
 /// <summary>
 /// Fails when the player is stranded: a movement-blocking flag has been up for over 10 s of play
-/// and no pressable button is on screen to lift it. Joystick mode's own flag is no block (the
+/// (the window's time away, under the "Paused" card, is none) and no pressable button is on screen
+/// to lift it. Joystick mode's own flag is no block (the
 /// stick moves the ant), so it does not count.
 /// </summary>
 internal sealed class StrandingWatch
@@ -22,6 +23,8 @@ internal sealed class StrandingWatch
     /// <summary>Call once a frame; <paramref name="where"/> says where the player is, for the failure.</summary>
     public void Check(GameHarness game, Func<string> where)
     {
+        // With the window away the game stands still under the "Paused" card: that is no play.
+        if (game.World.Services.Find<Myrmex.Engine.Sdk.LocalSocial>() is { IsShown: false }) return;
         var raised = Raised();
         if (raised.Length == 0)
         {
