@@ -24,7 +24,7 @@ public static class ColonyScene
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
-        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies);
+        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies, OffersParts Offers);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -127,11 +127,20 @@ public static class ColonyScene
             SpiderEgg = counters.spiderEgg,
             AttackEggButton = counters.attackEggButton,
         });
+        var offers = OffersRig.Build(world, new OffersLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            Foraging = foraging,
+            Tasks = tasks,
+            Workforce = workforce,
+            Spider = enemies.Patrol,
+        });
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, offers);
     }
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.
