@@ -23,7 +23,10 @@ internal sealed class ImpostorAtlas : IDisposable
     /// <summary>Lowest and highest height the pictures are taken from, in degrees above the ground.</summary>
     public const float LowestPitch = 10f, HighestPitch = 80f;
 
-    public static readonly int Rows = (Yaws * Pitches * Steps + Columns - 1) / Columns;
+    /// <summary>Pictures in the atlas (the impostor shader holds one rectangle for each).</summary>
+    public const int Cells = Yaws * Pitches * Steps;
+
+    public static readonly int Rows = (Cells + Columns - 1) / Columns;
 
     private readonly RenderTexture2D _target;
 
@@ -79,6 +82,45 @@ internal sealed class ImpostorAtlas : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
+        CellRects = MeasureCells();
+    }
+
+    /// <summary>
+    /// Where each picture has anything in it, as (left, bottom, right, top) within its cell from 0 to
+    /// 1: the impostor's square shrinks to that, so no pixel is shaded only to be thrown away.
+    /// </summary>
+    public Vector4[] CellRects { get; }
+
+    private unsafe Vector4[] MeasureCells()
+    {
+        var rects = new Vector4[Cells];
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var pixels = Raylib.LoadImageColors(image);
+        int width = image.Width;
+        for (int cell = 0; cell < Cells; cell++)
+        {
+            int x0 = cell % Columns * CellPixels, y0 = cell / Columns * CellPixels;
+            int minX = CellPixels, minY = CellPixels, maxX = -1, maxY = -1;
+            for (int y = 0; y < CellPixels; y++)
+            {
+                var row = pixels + (y0 + y) * width + x0;
+                for (int x = 0; x < CellPixels; x++)
+                {
+                    if (row[x].A == 0) continue;
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+            // A texel of margin all round; an empty picture keeps a square of nothing.
+            rects[cell] = maxX < 0 ? Vector4.Zero : new Vector4(
+                Math.Max(minX - 1, 0) / (float)CellPixels, Math.Max(minY - 1, 0) / (float)CellPixels,
+                Math.Min(maxX + 2, CellPixels) / (float)CellPixels, Math.Min(maxY + 2, CellPixels) / (float)CellPixels);
+        }
+        Raylib.UnloadImageColors(pixels);
+        Raylib.UnloadImage(image);
+        return rects;
     }
 
     public uint TextureId => _target.Texture.Id;

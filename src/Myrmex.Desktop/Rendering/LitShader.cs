@@ -205,6 +205,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraUp;
         uniform vec4 bound;
         uniform vec4 atlasLayout;
+        uniform vec4 cellRects[CELLS];
         out vec2 atlasUv;
         flat out mat3 normalToWorld;
         flat out vec3 centreWorld;
@@ -229,10 +230,14 @@ internal sealed class LitShader : IDisposable
             int stepCell = instanceAnim.y > 0.5 ? 1 + int(floor(mod(instanceAnim.x, Tau) / Tau * float(steps - 1) + 0.5)) % (steps - 1) : 0;
             int cell = (stepCell * pitches + pitchCell) * yaws + yawCell;
             vec2 cellSize = vec2(1.0 / float(columns), 1.0 / ceil(float(yaws * pitches * steps) / float(columns)));
-            atlasUv = (vec2(cell % columns, cell / columns) + vertexPosition.xy * 0.5 + 0.5) * cellSize;
+            // The corner of the part of the picture that has the creature in it.
+            vec4 rect = cellRects[cell];
+            vec2 inCell = mix(rect.xy, rect.zw, vertexPosition.xy * 0.5 + 0.5);
+            atlasUv = (vec2(cell % columns, cell / columns) + inCell) * cellSize;
+            vec2 offset = inCell * 2.0 - 1.0;
             float r = bound.w * scale;
             float shrink = max(distanceToCamera - r, 1e-3) / distanceToCamera;
-            vec3 corner = centre + toCamera / distanceToCamera * r + (cameraRight * vertexPosition.x + cameraUp * vertexPosition.y) * r * shrink;
+            vec3 corner = centre + toCamera / distanceToCamera * r + (cameraRight * offset.x + cameraUp * offset.y) * r * shrink;
             normalToWorld = mat3(m[0] / s2.x, m[1] / s2.y, m[2] / s2.z);
             centreWorld = centre;
             mainColour = instanceColour;
@@ -276,7 +281,7 @@ internal sealed class LitShader : IDisposable
 
     private readonly Shader _shader;
     private readonly int _viewProjection, _lightDirection, _lightColour, _skyAmbient, _groundAmbient, _camera, _fogColour, _fogRange;
-    private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas;
+    private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas, _cellRects;
 
     private LitShader(string vertex, string fragment)
     {
@@ -297,6 +302,7 @@ internal sealed class LitShader : IDisposable
         _bound = Raylib.GetShaderLocation(_shader, "bound");
         _atlasLayout = Raylib.GetShaderLocation(_shader, "atlasLayout");
         _atlas = Raylib.GetShaderLocation(_shader, "atlas");
+        _cellRects = Raylib.GetShaderLocation(_shader, "cellRects");
     }
 
     /// <summary>The program for merged model meshes drawn whole (it never leaves a pixel out, so hidden pixels are skipped before shading).</summary>
@@ -306,7 +312,8 @@ internal sealed class LitShader : IDisposable
     public static LitShader FadingModels() => new(ModelVertexSource, ModelFragmentSource.Replace("#version 330", "#version 330\n#define FADE"));
 
     /// <summary>The program for impostors.</summary>
-    public static LitShader Impostors() => new(ImpostorVertexSource, ImpostorFragmentSource);
+    public static LitShader Impostors() =>
+        new(ImpostorVertexSource.Replace("CELLS", ImpostorAtlas.Cells.ToString(System.Globalization.CultureInfo.InvariantCulture)), ImpostorFragmentSource);
 
     /// <summary>The program that takes a model's pictures for its impostor atlas.</summary>
     public static LitShader Atlas() => new(ModelVertexSource.Replace("#version 330", "#version 330\n#define ATLAS"), AtlasFragmentSource);
@@ -352,6 +359,8 @@ internal sealed class LitShader : IDisposable
         Rlgl.EnableTexture(atlas.TextureId);
         int slot = 0;
         if (_atlas >= 0) Rlgl.SetUniform(_atlas, &slot, (int)ShaderUniformDataType.Int, 1);
+        fixed (Vector4* rects = atlas.CellRects)
+            if (_cellRects >= 0) Rlgl.SetUniform(_cellRects, rects, (int)ShaderUniformDataType.Vec4, ImpostorAtlas.Cells);
     }
 
     public void End() => Rlgl.DisableShader();

@@ -22,8 +22,9 @@ internal sealed class OccluderChooser
     private readonly (Vector3 From, Vector3 To)[] _rays = new (Vector3, Vector3)[4];
     private int _rayCount;
     private SceneObject? _player;
+    private long _searchAgainAt;
 
-    /// <summary>The player's ant found by the last <see cref="Choose"/>, if any.</summary>
+    /// <summary>The player's ant as last found, if any.</summary>
     public SceneObject? Player => _player;
 
     /// <summary>Objects with a volume that covered the ant at the last <see cref="Choose"/>.</summary>
@@ -34,10 +35,22 @@ internal sealed class OccluderChooser
     {
         _occluders.Clear();
         _rayCount = 0;
-        // The ant is found once and kept while it lives, not looked up every frame.
-        if (_player == null || _player.IsDestroyed || !_player.ActiveInHierarchy || _player.World != world)
+        // The ant is found once and kept while it lives, not looked up every frame; a scene without
+        // one is searched again twice a second.
+        if (_player == null || _player.IsDestroyed || _player.World != world)
+        {
+            _player = null;
+            long frame = world.Time.FrameCount;
+            if (frame < _searchAgainAt && frame >= _searchAgainAt - SearchFrames) return;
             _player = world.FindWithTag(PlayerTag);
-        if (_player == null) return;
+            if (_player == null)
+            {
+                _searchAgainAt = frame + SearchFrames;
+                return;
+            }
+        }
+        // A hidden ant (between scenes, behind a full-screen card) has nothing to keep in view.
+        if (!_player.ActiveInHierarchy) return;
 
         var (centre, radius) = BodyOf(_player);
         var toAnt = centre - camera;
@@ -70,19 +83,24 @@ internal sealed class OccluderChooser
 
     private const string MapGround = "Ground";
 
+    private const int SearchFrames = 30;
+
     /// <summary>
     /// True when <paramref name="obj"/> (drawn with <paramref name="model"/> at <paramref name="placement"/>)
     /// covers the ant this frame: it or its parent was hit by a ray, or, having no volume of its own,
     /// its model's box lies across one of the rays.
     /// </summary>
-    public bool Covers(SceneObject obj, in Matrix4x4 placement, ModelDefinition model, bool hasVolume)
+    public bool Covers(SceneObject obj, in Matrix4x4 placement, ModelDefinition model, bool hasVolume, Vector3 centre, float radius)
     {
         if (_rayCount == 0) return false;
         if (_occluders.Contains(obj)) return true;
         var parent = obj.Transform.Parent;
         if (parent != null && _occluders.Contains(parent.Owner)) return true;
-        if (hasVolume || model.Ground || obj.Tag == MapGround || IsPartOfPlayer(obj.Transform)) return false;
-        if (!Matrix4x4.Invert(placement, out var inverse)) return false;
+        if (hasVolume || model.Ground || obj.Tag == MapGround) return false;
+        // Most things are nowhere near the rays: their bounding sphere says so before any box is tested.
+        bool near = false;
+        for (int r = 0; r < _rayCount && !near; r++) near = SegmentNearPoint(_rays[r].From, _rays[r].To, centre, radius);
+        if (!near || IsPartOfPlayer(obj.Transform) || !Matrix4x4.Invert(placement, out var inverse)) return false;
         for (int r = 0; r < _rayCount; r++)
         {
             var (from, to) = _rays[r];
@@ -92,6 +110,13 @@ internal sealed class OccluderChooser
     }
 
     private void AddRay(Vector3 from, Vector3 to) => _rays[_rayCount++] = (from, to);
+
+    private static bool SegmentNearPoint(Vector3 a, Vector3 b, Vector3 p, float radius)
+    {
+        var d = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, d) / MathF.Max(d.LengthSquared(), 1e-12f), 0f, 1f);
+        return Vector3.DistanceSquared(a + d * t, p) <= radius * radius;
+    }
 
     private bool IsPartOfPlayer(Transform? t)
     {

@@ -199,7 +199,7 @@ internal sealed class SceneCollector
         }
         DrawnObjects++;
         ResolveColours(model, shape, out var main, out var accent);
-        if (_occluders.Covers(obj, world, model, hasVolume))
+        if (_occluders.Covers(obj, world, model, hasVolume, centre, radius))
         {
             // While it covers the player's ant it is drawn see-through, and solid again the frame it no longer does.
             CoveringObjects++;

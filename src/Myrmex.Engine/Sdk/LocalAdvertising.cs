@@ -117,7 +117,11 @@ public sealed class LocalAdvertising : IAdvertising
         for (int i = 0; i < _loads.Count; i++)
             if (_loads[i].ReadyAt <= now + 1e-6) _due.Add(_loads[i]);
         if (_due.Count == 0) return;
-        _loads.RemoveAll(l => l.ReadyAt <= now + 1e-6);
+        // A loop rather than a predicate: a lambda capturing the time would cost an allocation every frame.
+        int kept = 0;
+        for (int i = 0; i < _loads.Count; i++)
+            if (!(_loads[i].ReadyAt <= now + 1e-6)) _loads[kept++] = _loads[i];
+        _loads.RemoveRange(kept, _loads.Count - kept);
         foreach (var load in _due) load.Resolve(Fills());
         _due.Clear();
     }

@@ -73,6 +73,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Whether changes are written to a file.</summary>
     public bool IsPersistent => _writer is not null;
 
+    /// <summary>Number of times the file has been written so far (0 for a memory-only store).</summary>
+    public int WriteCount => _writer?.WriteCount ?? 0;
+
     /// <summary>Which copy of the file the store started from.</summary>
     public DurableLoadOutcome LoadOutcome { get; }
 

@@ -92,6 +92,7 @@ public sealed class AntWork3 : Behaviour
         LayingEgg = Queen?.GetComponent<ClipPlayer>() ?? Queen?.GetComponentInChildren<ClipPlayer>();
         speed = WalkingSpeed;
         if (agent != null) agent.Speed = speed;
+        if (GetComponent<RandomAntMovement>() is { } wandering) wandering.Enabled = false;
         Mushroom?.SetActive(false);
         Almond?.SetActive(false);
         Sugar?.SetActive(false);

@@ -77,6 +77,7 @@ public abstract class GatheringWork : Behaviour
         waypoint = WorkerWaypoints.Of(World, Route, 4);
         speed = WalkingSpeed;
         if (agent != null) agent.Speed = speed;
+        if (GetComponent<RandomAntMovement>() is { } wandering) wandering.Enabled = false;
         PrepareModels();
         if (Target() is { } target) Face(target);
         Reaim();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
+using Myrmex.Game.State;
 using Myrmex.Engine.Physics;
 
 namespace Myrmex.Game.Enemies;
@@ -27,7 +28,7 @@ public sealed class DeathTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         // It is the player's ant that is put back, so it is the player's ant this volume waits for.
-        if (player == null || WorldExchange.BodyOf(other).Tag != "MainPlayer") return;
+        if (player == null || WorldExchange.BodyOf(other).Tag != Tags.MainPlayer) return;
         var agent = player.GetComponent<NavAgent>();
         if (agent != null) agent.Enabled = false;
         player.Position = startPosition;

@@ -63,7 +63,7 @@ public static class EnemyRig
         spider.AddComponent(new SphereCollider { IsTrigger = true, Radius = SpiderBodyRadius / scale });
         spider.AddComponent(new NavAgent
         {
-            Mode = NavRouteMode.Path, Speed = SpiderSpeed, Acceleration = 30f, AngularSpeed = 360f, Radius = 1f,
+            Mode = NavRouteMode.Flow, Speed = SpiderSpeed, Acceleration = 30f, AngularSpeed = 360f, Radius = 1f,
             // It stops with its prey under its jaws, not under its belly: right under it would not kill.
             StoppingDistance = JawReach,
         });
@@ -108,7 +108,7 @@ public static class EnemyRig
     // A red bar at the top centre, shown while the spider bites; its fill shrinks toward its left end.
     private static (SceneObject HealthBar, SceneObject Bar) BuildHealthBar(HudKit hud)
     {
-        var frame = hud.Panel(EnemyNames.HealthBar, HudKit.Top, new Vector2(0f, 110f), new Vector2(520f, 44f), corner: 10f, catchesTaps: false, hidden: true);
+        var frame = hud.Panel(EnemyNames.HealthBar, HudKit.Top, new Vector2(0f, 180f), new Vector2(520f, 44f), corner: 10f, catchesTaps: false, hidden: true);
         var inside = hud.On(frame);
         var fill = inside.Panel(EnemyNames.Bar, HudKit.Left, new Vector2(6f, 0f), new Vector2(508f, 32f), HealthRed, corner: 8f, catchesTaps: false);
         inside.Icon(EnemyNames.HealthBar + " icon", "spider", HudKit.Left, new Vector2(-52f, 0f), 44f);

@@ -1,13 +1,4 @@
-using Myrmex.Engine.Objects;
-
 namespace Myrmex.Game.Enemies;
 
-/// <summary>The enemy worker's first route.</summary>
-public sealed class EnemyWork1 : Behaviour
-{
-    /// <summary>Index of the waypoint the route starts from; a re-created ant gets its saved one here.</summary>
-    public int waypointIndex;
-
-    /// <summary>Index of the waypoint the ant is heading for now; saved with the ant's record.</summary>
-    public int current;
-}
+/// <summary>A hatched rival mushroom worker; its ant record keeps its place on the route.</summary>
+public sealed class EnemyWork1 : RivalMushroomWork;

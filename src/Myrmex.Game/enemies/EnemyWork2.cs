@@ -1,13 +1,33 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
-/// <summary>The enemy worker's second route.</summary>
-public sealed class EnemyWork2 : Behaviour
+/// <summary>
+/// A hatched rival sugar worker: "point2" to "point2 (3)". Its drop is counted but not saved at
+/// once; the next save of the counters takes it along.
+/// </summary>
+public sealed class EnemyWork2 : GatheringWork
 {
-    /// <summary>Index of the waypoint the route starts from; a re-created ant gets its saved one here.</summary>
-    public int waypointIndex;
+    /// <summary>The sugar on the worker's back while it carries.</summary>
+    public SceneObject? Sugar;
 
-    /// <summary>Index of the waypoint the ant is heading for now; saved with the ant's record.</summary>
-    public int current;
+    /// <inheritdoc />
+    protected override string Route => "point2";
+
+    /// <inheritdoc />
+    public override float DropSeconds => 2f;
+
+    /// <inheritdoc />
+    protected override bool SavesAtDrop => false;
+
+    /// <inheritdoc />
+    protected override SceneObject? Load => Sugar;
+
+    /// <inheritdoc />
+    protected override void ShowLoad() => Sugar?.SetActive(true);
+
+    /// <inheritdoc />
+    protected override void CountDrop() => TotalCountLoads.ESugarCount += 1;
 }

@@ -1,16 +1,7 @@
-using Myrmex.Engine.Objects;
-
 namespace Myrmex.Game.Enemies;
 
 /// <summary>
-/// An enemy mushroom worker laid out in the rival colony from the start; it walks the mushroom
-/// route like <see cref="EnemyWork1"/> but carries no ant record.
+/// A rival mushroom worker laid out in the rival colony from the start: it has no ant record, so the
+/// colony places it afresh at every start.
 /// </summary>
-public sealed class EnemyWork4 : Behaviour
-{
-    /// <summary>Index of the waypoint the route starts from.</summary>
-    public int waypointIndex;
-
-    /// <summary>Index of the waypoint the ant is heading for now.</summary>
-    public int current;
-}
+public sealed class EnemyWork4 : RivalMushroomWork;

@@ -1,13 +1,33 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
-/// <summary>The enemy worker's third route.</summary>
-public sealed class EnemyWork5 : Behaviour
+/// <summary>
+/// A hatched rival almond worker: "point5" to "point5 (3)". Like the sugar worker, its drop waits
+/// for the next save of the counters.
+/// </summary>
+public sealed class EnemyWork5 : GatheringWork
 {
-    /// <summary>Index of the waypoint the route starts from; a re-created ant gets its saved one here.</summary>
-    public int waypointIndex;
+    /// <summary>The almond on the worker's back while it carries.</summary>
+    public SceneObject? Almond;
 
-    /// <summary>Index of the waypoint the ant is heading for now; saved with the ant's record.</summary>
-    public int current;
+    /// <inheritdoc />
+    protected override string Route => "point5";
+
+    /// <inheritdoc />
+    public override float DropSeconds => 2f;
+
+    /// <inheritdoc />
+    protected override bool SavesAtDrop => false;
+
+    /// <inheritdoc />
+    protected override SceneObject? Load => Almond;
+
+    /// <inheritdoc />
+    protected override void ShowLoad() => Almond?.SetActive(true);
+
+    /// <inheritdoc />
+    protected override void CountDrop() => TotalCountLoads.EAlmondCount += 1;
 }

@@ -1,10 +1,15 @@
+using System.Collections;
 using Myrmex.Engine.Objects;
+using Myrmex.Engine.Timing;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
-/// <summary>The recruiting button that makes the soldiers follow the player's ant.</summary>
+/// <summary>The recruit button: it makes the soldiers follow the player's ant ("Follow me") and stop ("Stop").</summary>
 public sealed class Recuit : Behaviour
 {
+    private static readonly WaitSeconds WarnWait = Wait.Seconds(2f);
+
     /// <summary>1 while the soldiers follow the player's ant.</summary>
     public static int k;
 
@@ -14,6 +19,45 @@ public sealed class Recuit : Behaviour
     /// <summary>The button's face while they follow.</summary>
     public SceneObject? t2;
 
+    /// <summary>The warning that there are no soldiers.</summary>
+    public SceneObject? armwarn;
+
+    /// <summary>Another warning, put away while this one shows.</summary>
+    public SceneObject? baakiWarning;
+
     /// <summary>True when the next press starts the following.</summary>
     public bool recuit = true;
+
+    /// <summary>Switches the following on or off.</summary>
+    public void OnPress()
+    {
+        if (TotalCountLoads.MyArmy <= 0)
+        {
+            StartRoutine(delay());
+            return;
+        }
+        if (recuit)
+        {
+            k = 1;
+            t1?.SetActive(false);
+            t2?.SetActive(true);
+            recuit = false;
+        }
+        else
+        {
+            t1?.SetActive(true);
+            t2?.SetActive(false);
+            recuit = true;
+            k = 0;
+        }
+    }
+
+    /// <summary>Shows the no-soldiers warning for 2 s.</summary>
+    public IEnumerator delay()
+    {
+        armwarn?.SetActive(true);
+        baakiWarning?.SetActive(false);
+        yield return WarnWait;
+        armwarn?.SetActive(false);
+    }
 }

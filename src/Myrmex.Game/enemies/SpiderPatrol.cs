@@ -214,6 +214,9 @@ public sealed class SpiderPatrol : Behaviour
     {
         // A hidden spider holds nobody; the ant it was chasing must not stay slowed by a ghost.
         Drop();
+        // A trip home cut short starts again from its beginning when the spider is back.
+        StopRoutine(_reborn);
+        _reborn = null;
     }
 
     private void Search()
@@ -226,7 +229,7 @@ public sealed class SpiderPatrol : Behaviour
             var body = _found[i].AttachedRigidbody?.Owner ?? _found[i].Owner;
             if (body == Owner || !body.ActiveInHierarchy) continue;
             // A dying ant is no prey: it lies there until it is carried home.
-            if (AnimationDead.died == 1 && body.Tag == "MainPlayer") continue;
+            if (AnimationDead.died == 1 && body.Tag == Tags.MainPlayer) continue;
             worker = body;
             break;
         }
@@ -240,7 +243,7 @@ public sealed class SpiderPatrol : Behaviour
         dp = Vector3.Distance(prey.Position, Transform.Position);
 
         // The player's controllers set its pace every frame; only the workers stay slowed.
-        if (dp < SlowRange && preyAgent != null && prey.Tag != "MainPlayer") preyAgent.Speed = SlowSpeed;
+        if (dp < SlowRange && preyAgent != null && prey.Tag != Tags.MainPlayer) preyAgent.Speed = SlowSpeed;
 
         if (dp > 6f)
         {

@@ -104,9 +104,10 @@ public sealed class WorldExchange : Behaviour
 
     /// <summary>
     /// Whether gates carry <paramref name="body"/>. The hunters stay on their ground: a spider carried
-    /// after its prey would lie in wait at the nest's respawn point, and the creature would hunt in the nest.
+    /// after its prey would lie in wait at the nest's respawn point, the creature would hunt in the
+    /// nest, and the rival store's guard would chase the player out into the meadow.
     /// </summary>
-    internal static bool Carries(SceneObject body) => body.Tag is not (Tags.Spider or Tags.EnemiA);
+    internal static bool Carries(SceneObject body) => body.Tag is not (Tags.Spider or Tags.EnemiA or Tags.Guard);
 
     /// <summary>The object that walks: the one carrying the rigid body the volume moves with, else the volume's own.</summary>
     internal static SceneObject BodyOf(Collider other) => other.AttachedRigidbody?.Owner ?? other.Owner;

@@ -1,9 +1,14 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
+using Myrmex.Game.State;
 
 namespace Myrmex.Game.Enemies;
 
-/// <summary>A gate only the player's soldiers reach: it moves them and advances their patrol.</summary>
+/// <summary>
+/// A gate of the soldiers' own shaft: it carries only the player's soldiers, counts the crossing
+/// (its parity is the soldier's world, as at the other gates) and advances their patrol. Anything
+/// else that wanders in stays where it is.
+/// </summary>
 public sealed class WorldExchangeArmy : Behaviour
 {
     /// <summary>Where a soldier that enters comes out.</summary>
@@ -13,9 +18,11 @@ public sealed class WorldExchangeArmy : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var body = WorldExchange.BodyOf(other);
-        if (!WorldExchange.Carries(body)) return;
+        if (body.Tag != Tags.MyArmy) return;
         WorldExchange.MoveThrough(body, pos, null);
-        if (body.GetComponent<MyANav>() is { IsActiveAndEnabled: true } soldier)
-            soldier.waypointIndex = WorldExchange.AdvanceSoldier(soldier.waypointIndex);
+        if (body.GetComponent<MyANav>() is not { } soldier) return;
+        // Uncounted, a following soldier would take itself for the other world and run for a gate for ever.
+        soldier.armyTriggerCount += 1;
+        if (soldier.IsActiveAndEnabled) soldier.waypointIndex = WorldExchange.AdvanceSoldier(soldier.waypointIndex);
     }
 }

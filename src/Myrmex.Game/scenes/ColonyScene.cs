@@ -24,7 +24,8 @@ public static class ColonyScene
 
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
-        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies, OffersParts Offers);
+        WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies,
+        RivalParts Rivals, ArmyParts Army, OffersParts Offers);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -115,6 +116,33 @@ public static class ColonyScene
             Nest = map.HomeNestBounds,
             NestParent = map.HomeNest.Transform,
         });
+        var rivals = RivalRig.Build(world, new RivalLayout
+        {
+            Mushroom = map.Route("point1").Waypoints,
+            Sugar = map.Route("point2").Waypoints,
+            Almond = map.Route("point5").Waypoints,
+            Feeder = map.Route("point3").Waypoints,
+            WorkerTemplate = holder.EnemyWorker!,
+            SoldierTemplate = holder.EnemyArmy!,
+            SoldierSpawn = map.EnemySoldierSpawn,
+            Store = map.EnemyStore,
+            Player = ant,
+            ColonyArrival = map.EnemyGate.pos!,
+            MeadowArrival = map.EnemyHomeGate.pos!,
+            Colony = map.EnemyColony,
+        });
+        var army = ArmyRig.Build(world, new ArmyLayout
+        {
+            Hud = hud.Canvas,
+            ArmyPanel = workforce.Army,
+            SoldierTemplate = holder.MyArmy!,
+            SoldierSpawn = map.SoldierSpawn,
+            AttackEggButton = counters.attackEggButton,
+            Egg = enemies.SpiderEgg,
+            Patrol = map.Route("aw1").Waypoints,
+            MeadowArrival = map.NestGate.pos!,
+            NestArrival = map.OuterGate.pos!,
+        });
         var tasks = TasksRig.Build(world, new TasksLayout
         {
             Hud = hud.Canvas,
@@ -140,7 +168,7 @@ public static class ColonyScene
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, offers);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, rivals, army, offers);
     }
 
     // Offered while the player is out of the nest after the first task; the gates show and hide it.

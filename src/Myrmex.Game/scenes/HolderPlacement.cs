@@ -27,7 +27,7 @@ public static class HolderPlacement
     public static readonly Rgba ColonyAntColour = WorkerTemplate.Colour;
 
     /// <summary>Colour of the rival colony's ants.</summary>
-    public static readonly Rgba RivalAntColour = new(150, 52, 36);
+    public static readonly Rgba RivalAntColour = ArmyTemplates.RivalColour;
 
     /// <summary>
     /// The holder in use, placing one (from the current scene on, for good) when there is none yet.
@@ -47,40 +47,11 @@ public static class HolderPlacement
         return root.AddComponent(new Antdataholder
         {
             child1 = WorkerTemplate.Build(world, templates.Transform),
-            EnemyWorker = EnemyWorker(world, templates.Transform),
-            MyArmy = Soldier(world, templates.Transform, "MyArmy", Tags.MyArmy, ColonyAntColour, army => army.AddComponent<MyANav>()),
-            EnemyArmy = Soldier(world, templates.Transform, "EnemyArmy", Tags.Enemy, RivalAntColour, army => army.AddComponent<EnemyArmyPatrol>()),
+            EnemyWorker = ArmyTemplates.RivalWorker(world, templates.Transform),
+            MyArmy = ArmyTemplates.Soldier(world, templates.Transform),
+            EnemyArmy = ArmyTemplates.RivalSoldier(world, templates.Transform),
             Pos = pos,
         });
     }
 
-    // An enemy worker: re-creation switches on the route of its saved state.
-    private static SceneObject EnemyWorker(World world, Transform templates)
-    {
-        var ant = AntBody(world, templates, "EnemyWorker", Tags.Enemy, ShapeKind.WorkerAnt, RivalAntColour);
-        Off(ant.AddComponent<EnemyWork1>());
-        Off(ant.AddComponent<EnemyWork2>());
-        Off(ant.AddComponent<EnemyWork5>());
-        return ant;
-    }
-
-    private static SceneObject Soldier(World world, Transform templates, string name, string tag, Rgba colour, Action<SceneObject> addPatrol)
-    {
-        var ant = AntBody(world, templates, name, tag, ShapeKind.Soldier, colour);
-        addPatrol(ant);
-        return ant;
-    }
-
-    private static SceneObject AntBody(World world, Transform templates, string name, string tag, ShapeKind kind, Rgba colour)
-    {
-        // Colony ants read a little smaller than the player's own.
-        var ant = new ZoneKit(world).Model(name, kind, Vector3.Zero, colour, new Vector3(2f), templates);
-        ant.Tag = tag;
-        // Copies of a template are new ants: they take their state from their spawner on their first frame.
-        ant.AddComponent(new Ant { isLoaded = false });
-        ant.AddComponent<NavAgent>();
-        return ant;
-    }
-
-    private static void Off(Behaviour behaviour) => behaviour.Enabled = false;
 }

@@ -105,28 +105,27 @@ public sealed class Ant : Behaviour
         Store(record);
     }
 
-    // A spawner that has just made this ant left its state on itself; the first one that matches wins.
+    // A spawner that has just made this ant left its state on itself. The template tells the kind
+    // (0 a colony ant, 6 a rival worker, 11 and 12 the soldiers), and an ant answers only its own
+    // kind's spawner, so two ants made in one frame by different spawners never swap their states.
     private void TakeSpawnHandOver()
     {
-        if (DestroyIdeals.Instance is { isAnt: true, state: 0 } idle)
+        switch (state)
         {
-            state = idle.state;
-            idle.isAnt = false;
-        }
-        else if (EnemyWork3.Instance is { isAnt: true, state: > 5 } feeder)
-        {
-            state = feeder.state;
-            feeder.isAnt = false;
-        }
-        else if (Enemies.MyArmy.Instance is { isArmy: true, state: 11 } army)
-        {
-            state = army.state;
-            army.isArmy = false;
-        }
-        else if (Enemies.EnemyArmy.Instance is { isArmy: true, state: 12 } enemyArmy)
-        {
-            state = enemyArmy.state;
-            enemyArmy.isArmy = false;
+            case 0 when DestroyIdeals.Instance is { isAnt: true, state: 0 } idle:
+                state = idle.state;
+                idle.isAnt = false;
+                break;
+            case 6 or 7 or 8 when EnemyWork3.Instance is { isAnt: true, state: > 5 } feeder:
+                state = feeder.state;
+                feeder.isAnt = false;
+                break;
+            case 11 when Enemies.MyArmy.Instance is { isArmy: true, state: 11 } army:
+                army.isArmy = false;
+                break;
+            case 12 when Enemies.EnemyArmy.Instance is { isArmy: true, state: 12 } enemyArmy:
+                enemyArmy.isArmy = false;
+                break;
         }
     }
 

@@ -97,6 +97,9 @@ public sealed class Antdataholder : Behaviour
 
         if (World.Services.Find<SaveFileStore>()?.TakeNotice() is { } notice) World.Notify(notice);
 
+        // The rival's army is not stored: it is the rival soldiers that come back.
+        TotalCountLoads.EnemyArmy = 0;
+
         // Spawning does not touch the table, but a record that cannot become an ant is dropped from it.
         var records = antdatas.ToArray();
         foreach (var (id, record) in records)
@@ -106,7 +109,9 @@ public sealed class Antdataholder : Behaviour
                 antdatas.Remove(id);
                 continue;
             }
-            if (TemplateFor(record.state) is { } template) Recreate(template, id, record);
+            if (TemplateFor(record.state) is not { } template) continue;
+            Recreate(template, id, record);
+            if (record.state == 12) TotalCountLoads.EnemyArmy += 1;
         }
     }
 

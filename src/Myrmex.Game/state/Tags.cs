@@ -21,8 +21,11 @@ public static class Tags
     /// <summary>The hunting creature, the one object of this tag: the colony's workers measure their distance to it.</summary>
     public const string EnemiA = "EnemiA";
 
-    /// <summary>The rival colony's ants.</summary>
+    /// <summary>A soldier of the rival colony (its workers walk as "Player", like the colony's own).</summary>
     public const string Enemy = "Enemy";
+
+    /// <summary>The guard of the rival store, which stays on its own ground.</summary>
+    public const string Guard = "Guard";
 
     /// <summary>A feeder of the rival colony's queen.</summary>
     public const string EnemyWorker3 = "EnemyWorker3";

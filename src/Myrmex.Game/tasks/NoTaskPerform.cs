@@ -15,17 +15,28 @@ public sealed class NoTaskPerform : Behaviour
     /// <summary>The reminder panel.</summary>
     public SceneObject? PerformTask;
 
+    // Five minutes of frame times summed in a float drift by a few frames; the count runs in a double
+    // that follows the shared field whenever someone else sets it.
+    private double _left;
+
     /// <inheritdoc />
-    protected override void OnFirstFrame() => timer = TaskManager.ReminderSeconds;
+    protected override void OnFirstFrame() => Set(TaskManager.ReminderSeconds);
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        timer -= World.Time.DeltaTime;
+        double left = timer == (float)_left ? _left : timer;
+        Set(left - World.Time.DeltaTime);
         if (timer > 1f) return;
         PerformTask?.SetActive(true);
         MiniMapToFullMapScript.isFullmap = 1;
-        timer = TaskManager.ReminderSeconds;
+        Set(TaskManager.ReminderSeconds);
+    }
+
+    private void Set(double seconds)
+    {
+        _left = seconds;
+        timer = (float)seconds;
     }
 
     /// <summary>Handler of the reminder's close control.</summary>

@@ -49,8 +49,9 @@ public sealed class TaskDisplay : Behaviour
     /// <summary>The day number on the board.</summary>
     public UiLabel? DayNumber;
 
+    // After the frame, with the task manager's test, so the badge turns in the frame of the completion.
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnAfterFrame()
     {
         bool done = FirstTime != 0;
         ExclamationMark?.SetActive(!done);

@@ -98,8 +98,10 @@ public sealed class TaskManager : Behaviour
         if (task > 1) spider?.SetActive(true);
     }
 
+    // After every other behaviour and routine of the frame, so the day ends in the very frame its
+    // goal is reached, whoever reached it (a drop routine, a button, a trigger).
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnAfterFrame()
     {
         if (TaskCompleted == 0 && TaskGoals.For(task) is { Met: true } goal) Complete(goal);
         Antdataholder.Instance?.SaveCounts();

@@ -32,6 +32,9 @@ public static class TasksRig
         var zones = new ZoneKit(world);
         var parts = new TasksParts();
 
+        // The manager first: it ends the day after the frame, and the badge that follows it comes after.
+        var manager = world.CreateObject(TaskNames.TaskManager).AddComponent<TaskManager>();
+        parts.Manager = manager;
         var display = world.CreateObject(TaskNames.TaskDisplay).AddComponent<TaskDisplay>();
         parts.Display = display;
         parts.TaskButton = BuildTaskButton(ui, display);
@@ -46,8 +49,6 @@ public static class TasksRig
         display.SpeedAdPanel = speedOffer;
         parts.SpeedAdPanel = speedOffer;
 
-        var manager = world.CreateObject(TaskNames.TaskManager).AddComponent<TaskManager>();
-        parts.Manager = manager;
         manager.TheAnt = layout.Player;
         manager.spider = layout.Spider;
         manager.spiderEgg = layout.SpiderEgg;

@@ -24,6 +24,10 @@ public sealed class QueenFeedingTests
             p.SetInt("MushroomCount", 1);
             p.SetInt("task", task);
         });
+        // The brood is out of sight until a feeding, and the queen feeders have it too.
+        Assert.Equal([QueenNames.ShowMushroom, QueenNames.ShowEgg, QueenNames.ShowLarva],
+            new[] { AntWork3.QueenMushroom, AntWork3.QueenEgg, AntWork3.QueenLarva }.Select(o => o is { ActiveSelf: false } ? o.Name : null));
+
         QueenColony.Warp(game, QueenColony.StoreRoom);
         game.Press(ForagingNames.PickUpButton);
         game.StepSeconds(ButtonScript.ActionSeconds + 0.1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine.Storage;
 using Myrmex.Game.Colony;
+using Myrmex.Game.Enemies;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.State;
@@ -12,7 +13,7 @@ namespace Myrmex.Game.Tests.Colony;
 /// The real colony started from files an earlier run left: preference keys and a save file of
 /// workers, each restored at its position on its job and route index, as the game restores them.
 /// </summary>
-internal static class WorkerColony
+public static class WorkerColony
 {
     /// <summary>One saved ant: its job state, where it stood and the route index it was heading for.</summary>
     public readonly record struct Saved(int State, Vector3 At, int Index = 0);
@@ -24,7 +25,22 @@ internal static class WorkerColony
     public static Vector3 Meadow => OuterWorld.Origin + Gates.NestGateExit;
 
     /// <summary>Starts the colony with <paramref name="ants"/> saved and <paramref name="prefs"/> set.</summary>
-    public static GameHarness Start(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null) =>
+    public static GameHarness Start(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null) => Boot(ants, prefs);
+
+    /// <summary>
+    /// As <see cref="Start"/>, then runs the first frame and sends the spider (out from the second day
+    /// on) and the ground beetle away, so a test sees the workers' own loops without their hunters.
+    /// </summary>
+    public static GameHarness StartWithoutHunters(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs = null)
+    {
+        var game = Boot(ants, prefs);
+        game.Step();
+        Named(game, EnemyNames.Spider).SetActive(false);
+        Named(game, EnemyNames.Creature).SetActive(false);
+        return game;
+    }
+
+    private static GameHarness Boot(IEnumerable<Saved> ants, Action<PreferenceStore>? prefs) =>
         GameHarness.Start(SceneCatalogue.Colony, prepareDataFolder: dir =>
         {
             GameHarness.WritePrefs(dir, p =>
@@ -47,7 +63,28 @@ internal static class WorkerColony
         game.StepSeconds(0.6f);
     }
 
+    /// <summary>The object named <paramref name="name"/>, shown or hidden.</summary>
+    public static Engine.Objects.SceneObject Named(GameHarness game, string name) => game.World.AllObjects().First(o => o.Name == name);
+
+    /// <summary>Game seconds since the run started.</summary>
+    public static double Now(GameHarness game) => game.World.Time.GameTime;
+
+    /// <summary>The one restored gatherer.</summary>
+    public static GatheringWork Gatherer(GameHarness game) => Workers<GatheringWork>(game).Single();
+
+    /// <summary>The food model a gatherer carries on its back.</summary>
+    public static Engine.Objects.SceneObject Load(GatheringWork work) => work.Owner.FindChild(work switch
+    {
+        AntWork2 => WorkerRouteNames.Sugar,
+        AntWork4 => WorkerRouteNames.Almond,
+        _ => WorkerRouteNames.Mushroom,
+    })!;
+
+    /// <summary>The route index the save file on disk holds for <paramref name="ant"/>.</summary>
+    public static int SavedIndex(GameHarness game, Ant ant) =>
+        game.ReadSaveFile().Records.Single(r => r.Key == ant.Id).Value.waypointIndex;
+
     /// <summary>The restored workers of a job, in save-file order.</summary>
     public static List<T> Workers<T>(GameHarness game) where T : class =>
-        game.Ants().Select(a => a.GetComponent<T>()).OfType<T>().Where(w => ((Engine.Objects.Behaviour)(object)w).Enabled).ToList();
+        game.Ants().SelectMany(a => a.Owner.GetComponents<T>()).Where(w => ((Engine.Objects.Behaviour)(object)w).Enabled).ToList();
 }

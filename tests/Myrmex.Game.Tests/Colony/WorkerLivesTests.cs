@@ -73,12 +73,21 @@ public sealed class WorkerLivesTests
         Assert.Equal(3, TotalCountLoads.MyAnts);
     }
 
-    [Fact]
-    public void IdleAnts_WalkTheHallLoopInOrder_TwoLaps()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void IdleAnts_WalkTheHallLoopInOrder_TwoLaps(bool hatched)
     {
-        using var h = WorkerColony.Start(Enumerable.Range(0, 5).Select(i => new WorkerColony.Saved(0, WorkerColony.Hall + new Vector3(i, 0f, 0f))),
+        using var h = WorkerColony.Start(
+            hatched ? [] : Enumerable.Range(0, 5).Select(i => new WorkerColony.Saved(0, WorkerColony.Hall + new Vector3(i, 0f, 0f))),
             p => p.SetInt("TotalCount", 5));
         h.Step(2);
+        if (hatched)
+        {
+            // As the queen leaves them: five ants counted, their bodies still to come.
+            QueenFeed.instan = 5;
+            h.Step(2);
+        }
         var wanderers = h.Ants().Select(a => a.GetComponent<RandomAntMovement>()!).ToList();
         Assert.Equal(5, wanderers.Count);
         var seen = wanderers.Select(_ => new List<int>()).ToList();
@@ -149,6 +158,42 @@ public sealed class WorkerLivesTests
     }
 
     private static Vector3 Routes_CreatureStart() => Meadow(-60f, -50f);
+
+    [Fact]
+    public void HuntedGatherer_StillTakesItsLoadAtTheSource()
+    {
+        using var h = WorkerColony.Start([new(2, OuterWorld.Origin + OuterWorld.SugarField + new Vector3(-10f, 0f, 0f), 1)],
+            p => { p.SetInt("task", 1); p.SetInt("TotalCount", 1); });
+        h.Step(2);
+        var gatherer = WorkerColony.Workers<AntWork2>(h).Single();
+        // The creature has it in its sights as it walks in.
+        gatherer.Owner.Tag = Tags.Follow;
+        h.StepUntil(() => gatherer.waypointIndex == 2, 20f, "the load taken at the source");
+        Assert.True(gatherer.Sugar!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SafetyVolume_PutsBackThePlayersAntAndNoOtherBody()
+    {
+        using var h = SpiderWalk.Colony(3);
+        var ant = SpiderWalk.Ant(h);
+        var start = ant.Position;
+        var volume = h.Object(EnemyNames.DeathTrigger);
+        var worker = h.World.CreateObject("Stray");
+        worker.Tag = Tags.Player;
+        worker.AddComponent(new NavAgent());
+        worker.AddComponent(new Engine.Physics.SphereCollider { Radius = 0.4f });
+        worker.Position = volume.Position;
+        h.Step(3);
+        Assert.Equal(start, ant.Position);
+
+        var agent = ant.GetComponent<NavAgent>()!;
+        agent.Enabled = false;
+        ant.Position = volume.Position;
+        agent.Enabled = true;
+        h.Step(3);
+        Assert.True(Vector3.Distance(start, ant.Position) < 0.01f, $"put back at {ant.Position}");
+    }
 
     [Fact]
     public void Sleep_WalksTheAntToBedAtElevenAndLaysItDownFacingTheBackWall()

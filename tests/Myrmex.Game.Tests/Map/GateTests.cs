@@ -50,14 +50,16 @@ public sealed class GateTests
         { "NestGate", typeof(AntWork4), true, 0, 1, "target4 (1)" },
         { "OuterGate", typeof(AntWork3), true, 4, 0, "target3" },
         { "NestGate", typeof(AntWork1), false, 0, 0, null },
-        { "OuterGate", typeof(MyANav), true, 3, 4, null },
-        { "NestGate", typeof(MyANav), true, 2, 2, null },
+        // Soldiers are not sent on by the gate: their own patrol heads for the index the gate left.
+        { "OuterGate", typeof(MyANav), true, 3, 4, "aw1 (4)" },
+        // One in the nest bound for a meadow post makes for the gate first (2 becomes 0), which sends it on to 1.
+        { "NestGate", typeof(MyANav), true, 2, 1, "aw1 (1)" },
         { "EnemyHomeGate", typeof(EnemyWork1), true, 0, 1, "point1 (1)" },
         { "EnemyGate", typeof(EnemyWork2), true, 2, 3, "point2 (3)" },
         { "EnemyGate", typeof(EnemyWork5), true, 1, 1, "point5 (1)" },
         { "EnemyGate", typeof(EnemyWork5), false, 2, 2, null },
         { "EnemyGate", typeof(EnemyArmyPatrol), false, 3, 4, null },
-        { "EnemyHomeGate", typeof(EnemyArmyPatrol), true, 0, 1, null },
+        { "EnemyHomeGate", typeof(EnemyArmyPatrol), true, 0, 1, "ew1 (1)" },
     };
 
     [Theory]

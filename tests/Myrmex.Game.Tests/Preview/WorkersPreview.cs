@@ -14,7 +14,7 @@ public sealed class WorkersPreview
     public void Preview_WorkerCarryingAndTheDay()
     {
         using var window = new PreviewWindow();
-        using var game = WorkerColony.Start(
+        using var game = WorkerColony.StartWithoutHunters(
             [new(1, WorkerColony.Meadow, 1), new(1, WorkerColony.Hall), new(2, WorkerColony.Meadow, 1), new(3, WorkerColony.Hall)],
             p =>
             {

@@ -156,20 +156,24 @@ public class SavedAntsTests
         Assert.Equal(6, game.Holder.antdatas.Count);
     }
 
-    public static TheoryData<string, int, int> HandOverCases => new()
+    public static TheoryData<string, string, int, int> HandOverCases => new()
     {
-        // spawner raised, ant's state afterwards, which spawner's flag is lowered (0 none)
-        { "idle", 0, 1 },
-        { "enemy worker", 7, 2 },
-        { "soldier", 11, 3 },
-        { "enemy soldier", 12, 4 },
-        { "idle with a state other than 0, then enemy worker", 6, 2 },
-        { "none", 5, 0 },
+        // template spawned, spawners raised, the ant's state afterwards, which spawner's flag is lowered (0 none)
+        { "idle", "idle enemy-worker soldier enemy-soldier", 0, 1 },
+        { "idle", "enemy-worker soldier enemy-soldier", 0, 0 },
+        { "enemy worker", "idle enemy-worker soldier enemy-soldier", 7, 2 },
+        { "enemy worker", "idle", 6, 0 },
+        { "soldier", "idle enemy-worker soldier enemy-soldier", 11, 3 },
+        { "soldier", "idle enemy-worker", 11, 0 },
+        { "enemy soldier", "idle enemy-worker soldier enemy-soldier", 12, 4 },
+        { "enemy soldier", "soldier", 12, 0 },
     };
 
+    // Each new ant answers only its own kind's spawner: two ants made in one frame by different
+    // spawners keep their own states, and a flag the ant does not answer stays up for its own ant.
     [Theory]
     [MemberData(nameof(HandOverCases))]
-    public void NewAnt_TakesItsStateFromTheSpawnerThatMadeIt(string raised, int expectedState, int lowered)
+    public void NewAnt_TakesItsStateOnlyFromItsOwnKindsSpawner(string template, string raised, int expectedState, int lowered)
     {
         using var game = GameHarness.Start(SceneCatalogue.Colony);
         var w = game.World;
@@ -177,26 +181,28 @@ public class SavedAntsTests
         var feeder = EnemyWork3.Instance = w.CreateObject("Feeder").AddComponent<EnemyWork3>();
         var army = MyArmy.Instance = w.CreateObject("Army").AddComponent<MyArmy>();
         var enemyArmy = EnemyArmy.Instance = w.CreateObject("EnemyArmy").AddComponent<EnemyArmy>();
-        army.state = 11;
-        enemyArmy.state = 12;
-        switch (raised)
+        var flags = raised.Split(' ');
+        idle.isAnt = flags.Contains("idle");
+        (feeder.isAnt, feeder.state) = (flags.Contains("enemy-worker"), 7);
+        army.isArmy = flags.Contains("soldier");
+        enemyArmy.isArmy = flags.Contains("enemy-soldier");
+        var holder = game.Holder;
+        var body = template switch
         {
-            case "idle": idle.isAnt = true; break;
-            case "enemy worker": feeder.isAnt = true; feeder.state = 7; break;
-            case "soldier": army.isArmy = true; break;
-            case "enemy soldier": enemyArmy.isArmy = true; break;
-            case "idle with a state other than 0, then enemy worker":
-                idle.isAnt = true; idle.state = 3; feeder.isAnt = true; feeder.state = 6; break;
-        }
+            "idle" => holder.child1!,
+            "enemy worker" => holder.EnemyWorker!,
+            "soldier" => holder.MyArmy!,
+            _ => holder.EnemyArmy!,
+        };
 
-        var ant = w.Spawn(game.Holder.child1!, Vector3.Zero, Quaternion.Identity).GetComponent<Ant>()!;
-        ant.state = 5;
+        var ant = w.Spawn(body, Vector3.Zero, Quaternion.Identity).GetComponent<Ant>()!;
         game.Step();
 
         Assert.Equal(expectedState, ant.state);
         Assert.Equal(expectedState, game.Holder.antdatas[ant.Id].state);
-        bool[] stillRaised = [idle.isAnt, feeder.isAnt, army.isArmy, enemyArmy.isArmy];
-        if (lowered > 0) Assert.False(stillRaised[lowered - 1]);
+        bool[] before = [flags.Contains("idle"), flags.Contains("enemy-worker"), flags.Contains("soldier"), flags.Contains("enemy-soldier")];
+        bool[] after = [idle.isAnt, feeder.isAnt, army.isArmy, enemyArmy.isArmy];
+        for (int i = 0; i < 4; i++) Assert.Equal(before[i] && i != lowered - 1, after[i]);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ internal static class Routes
 
     // Where workers stop beside the player's zones: the field's or chamber's side that their way in
     // comes from, so they never cross the zone itself. Given in their areas' coordinates.
+    public static readonly Vector3 WorkerMushroomField = WorkerSpot(OuterWorld.MushroomField, Gates.NestGateExit);
+    public static readonly Vector3 WorkerSugarField = WorkerSpot(OuterWorld.SugarField, Gates.NestGateExit);
     public static readonly Vector3 WorkerMushroomStore = new(-34f, Nest, 9f);
     public static readonly Vector3 WorkerSugarStore = new(-84f, Nest, 51f);
     public static readonly Vector3 WorkerAlmondStore = new(16f, Nest, 10f);
@@ -55,10 +57,10 @@ internal static class Routes
             // worker works beside the player's zones, never inside them: any body leaving one of
             // those takes the player's buttons away.
             Route("target1", "AntWork1", GatheringLegs, [nestExit, null, outerExit, null],
-                (nest, new Vector3(22.5f, Nest, 42f)), (outer, WorkerSpot(OuterWorld.MushroomField, Gates.NestGateExit)),
+                (nest, new Vector3(22.5f, Nest, 42f)), (outer, WorkerMushroomField),
                 (outer, new Vector3(-86f, Meadow, -1f)), (nest, WorkerMushroomStore)),
             Route("target2", "AntWork2", GatheringLegs, [nestExit, null, outerExit, null],
-                (nest, new Vector3(22.5f, Nest, 43f)), (outer, WorkerSpot(OuterWorld.SugarField, Gates.NestGateExit)),
+                (nest, new Vector3(22.5f, Nest, 43f)), (outer, WorkerSugarField),
                 (outer, new Vector3(-86f, Meadow, 0f)), (nest, WorkerSugarStore)),
             Route("target4", "AntWork4", GatheringLegs, [nestExit, null, outerExit, null],
                 (nest, new Vector3(22.5f, Nest, 44f)), (outer, WorkerAlmondField),
