@@ -73,6 +73,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             if (session != null) unsaved = session.Close();
             sound?.Dispose();
             ui?.Dispose();
+            if (renderer != null) CameraPasses.Release();
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
@@ -107,10 +108,8 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             trail.Update(world);
             sound.Update(world);
 
-            var camera = SceneCollector.FindCamera(world);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(WorldRenderer.BackgroundOf(camera));
-            renderer.Draw(world, camera, screen);
+            CameraPasses.Draw(renderer, world, screen);
             ui.Draw(world);
             frame++;
             bool last = budget != null && frame >= budget.Value;

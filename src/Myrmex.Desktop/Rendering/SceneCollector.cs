@@ -53,6 +53,7 @@ internal sealed class SceneCollector
     private readonly Action<SceneObject> _visit;
     private readonly OccluderChooser _occluders = new();
     private CameraView _view;
+    private int _mask = LayerMask.AllLayers;
     private double _time;
     private float _pixelsPerUnitAtOne;
 
@@ -139,6 +140,7 @@ internal sealed class SceneCollector
         DrawnObjects = CulledObjects = CoveringObjects = 0;
         Array.Clear(_lod);
         _view = CameraView.From(camera, viewport);
+        _mask = camera?.CullingMask ?? LayerMask.AllLayers;
         _time = world.Time.GameTime;
         _pixelsPerUnitAtOne = viewport.Y / 2f / MathF.Max(_view.TanHalfFov, 1e-4f);
         _occluders.Choose(world, _view.Position);
@@ -169,7 +171,7 @@ internal sealed class SceneCollector
             }
         }
         if (shape == null && burst == null) return;
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy || !LayerMask.Contains(_mask, obj.Layer)) return;
         if (shape is { Visible: true }) AddShape(obj, shape, volume);
         if (burst is { Enabled: true, IsPlaying: true }) AddParticles(obj, burst);
     }

@@ -27,6 +27,11 @@ internal sealed class UiRenderer : IDisposable
         {
             var r = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
             float s = item.Scale;
+            bool turned = item.Rotation != 0f;
+            if (turned) BeginTurn(item);
+            // A camera's view shows under the element it draws into (a map's window, the mini map).
+            if (CameraPasses.TryGetPicture(item.Element, out var picture))
+                Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), r, Vector2.Zero, 0f, Color.White);
             switch (item.Element)
             {
                 case UiPanel panel: DrawPanel(panel, r, s); break;
@@ -38,8 +43,27 @@ internal sealed class UiRenderer : IDisposable
                 case Joystick stick: DrawJoystick(stick, r, s); break;
                 case DragPad pad when pad.Colour.A > 0: Raylib.DrawRectangleRec(r, C(pad.Colour)); break;
             }
+            if (turned) EndTurn();
         }
         DrawNotice(world);
+    }
+
+    // An element turned about the screen normal: counter-clockwise as seen, about its centre. The
+    // screen's y grows down, so a turn the eye sees counter-clockwise is a negative one in these axes.
+    private static void BeginTurn(in UiDrawItem item)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var c = item.Rect.Centre;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.X, c.Y, 0f);
+        Rlgl.Rotatef(-item.Rotation, 0f, 0f, 1f);
+        Rlgl.Translatef(-c.X, -c.Y, 0f);
+    }
+
+    private static void EndTurn()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     /// <summary>How long the newest notice (a save file that could not be read, say) stays on screen.</summary>
@@ -114,7 +138,8 @@ internal sealed class UiRenderer : IDisposable
         RoundRect(Offset(top, 0, depth), radius, Shade(face, 0.7f));
         var faceRect = pressed ? Offset(top, 0, depth * 0.8f) : top;
         RoundRect(faceRect, radius, pressed ? Shade(face, 0.9f) : face);
-        if (!pressed && !disabled)
+        // A see-through button (a window onto a camera's view) keeps its window clear.
+        if (!pressed && !disabled && face.A > 0)
             RoundRect(new Rectangle(faceRect.X + radius * 0.5f, faceRect.Y + 2 * s, faceRect.Width - radius, faceRect.Height * 0.38f),
                 radius * 0.6f, new Color(255, 255, 255, 34));
 

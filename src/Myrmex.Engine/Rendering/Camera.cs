@@ -1,5 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine.Objects;
+using Myrmex.Engine.Physics;
+using Myrmex.Engine.Ui;
 
 namespace Myrmex.Engine.Rendering;
 
@@ -22,14 +24,48 @@ public sealed class Camera : Component
     /// <summary>Background colour the host clears to.</summary>
     public Rgba Background { get; set; } = new(40, 30, 24);
 
+    /// <summary>The layers whose objects this camera draws (<see cref="SceneObject.Layer"/>); every layer unless told otherwise.</summary>
+    public int CullingMask { get; set; } = LayerMask.AllLayers;
+
+    /// <summary>
+    /// When set, the camera draws into this interface element's rectangle on screen (a mini map in a
+    /// HUD corner) instead of the whole screen, while the element is shown, and its view takes the
+    /// element's place in the interface's drawing order; its screen points and rays are then in
+    /// pixels of that rectangle, origin at its top left.
+    /// </summary>
+    public UiElement? Frame { get; set; }
+
+    /// <summary>
+    /// While this camera is drawn, the interface around its <see cref="Frame"/> hides the whole main
+    /// view (a full map over a cover): the host skips the main view and the other framed views, and
+    /// clears the screen to this camera's <see cref="Background"/> instead.
+    /// </summary>
+    public bool HidesMainView { get; set; }
+
     private Vector2? _viewport;
 
-    /// <summary>Viewport size in pixels: the world's screen size unless set explicitly.</summary>
+    /// <summary>Viewport size in pixels: the size of <see cref="Frame"/> on screen, else the world's screen size, unless set explicitly.</summary>
     public Vector2 Viewport
     {
-        get => _viewport ?? (_owner != null ? World.Input.ScreenSize : new Vector2(1920, 1080));
+        get => _viewport ?? (HasFrame ? World.Ui.GetScreenRect(Frame!).Size : _owner != null ? World.Input.ScreenSize : new Vector2(1920, 1080));
         set => _viewport = value;
     }
+
+    /// <summary>Where on the screen the camera draws, in pixels (origin top-left): <see cref="Frame"/>'s rectangle, else the whole screen.</summary>
+    public UiRect ScreenRect
+    {
+        get
+        {
+            if (HasFrame) return World.Ui.GetScreenRect(Frame!);
+            var size = Viewport;
+            return new UiRect(0f, 0f, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Whether the camera has something to draw into: the whole screen, or its <see cref="Frame"/> while that is shown.</summary>
+    public bool HasScreenArea => Frame == null || (Frame is { IsDestroyed: false, IsActiveAndEnabled: true });
+
+    private bool HasFrame => Frame is { IsDestroyed: false } && _owner != null;
 
     /// <summary>Width over height of the viewport.</summary>
     public float Aspect => Viewport.Y <= 0 ? 1f : Viewport.X / Viewport.Y;

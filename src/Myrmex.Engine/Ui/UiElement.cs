@@ -62,6 +62,20 @@ public abstract class UiElement : Behaviour
         Size = new Vector2(-2f * inset, -2f * inset);
     }
 
+    /// <summary>
+    /// The element's own turn about the screen normal, in degrees counter-clockwise as seen: the z
+    /// angle of its transform's local rotation. It turns the drawing only; layout and hit tests keep
+    /// the upright rectangle, and children are not turned with it.
+    /// </summary>
+    public float ScreenTurn
+    {
+        get
+        {
+            var q = Transform.LocalRotation;
+            return q == Quaternion.Identity ? 0f : Transform.LocalEulerAngles.Z;
+        }
+    }
+
     /// <summary>Whether the host draws it while its object is active.</summary>
     internal virtual bool IsDrawn => Enabled;
 

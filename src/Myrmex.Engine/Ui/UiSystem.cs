@@ -310,7 +310,7 @@ public sealed class UiSystem
         switch (_walkMode)
         {
             case WalkMode.Draw:
-                if (e.IsDrawn) _walkDraw!.Add(new UiDrawItem(e, frame.ToScreen(), frame.PixelScale));
+                if (e.IsDrawn) _walkDraw!.Add(new UiDrawItem(e, frame.ToScreen(), frame.PixelScale, e.ScreenTurn));
                 return false;
             case WalkMode.Hits:
                 if (e.IsHitTarget && frame.ToScreen().Contains(_walkPoint)) _walkHits!.Add(e);

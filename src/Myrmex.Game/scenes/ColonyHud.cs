@@ -34,7 +34,6 @@ public static class ColonyHud
         (parts.Ants, parts.Mushrooms, parts.Sugar, parts.Almonds, parts.Army) = (colony[0], colony[1], colony[2], colony[3], colony[4]);
 
         parts.Day = ui.CounterRow("Day", HudKit.TopRight, new Vector2(-200f, 20f), ("dayNumber", "day", null))[0];
-        BuildQuit(ui);
 
         var rival = ui.CounterRow("RivalCounters", HudKit.TopRight, new Vector2(-20f, 110f),
             ("myEnemy", "ant", Rival),
@@ -74,13 +73,6 @@ public static class ColonyHud
         (counters.task2, counters.task3, counters.task4, counters.task5, counters.task7) = (tasks[0], tasks[1], tasks[2], tasks[3], tasks[4]);
         (counters.task8, counters.task9, counters.task10, counters.task11, counters.task12) = (tasks[5], tasks[6], tasks[7], tasks[8], tasks[9]);
         counters.FadeOut = hud.FadeOut;
-    }
-
-    private static void BuildQuit(HudKit ui)
-    {
-        var button = ui.Button("QuitButton", "Quit", HudKit.TopRight, new Vector2(-20f, 20f), new Vector2(160f, 72f), fontSize: 34f);
-        var quit = button.Owner.AddComponent<Quit>();
-        button.OnClick(quit.onclick);
     }
 
     // Laid out on show: the counters hide it on creation unless the stored flag says the queen is hungry.

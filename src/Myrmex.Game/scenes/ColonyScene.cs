@@ -25,7 +25,7 @@ public static class ColonyScene
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
         WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies,
-        RivalParts Rivals, ArmyParts Army, OffersParts Offers);
+        RivalParts Rivals, ArmyParts Army, PlayerAidsParts Aids, SettingsParts Settings, OffersParts Offers);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -47,7 +47,9 @@ public static class ColonyScene
         ColonyHud.WireCounters(counters, hud);
         (map.NestGate.passage, map.OuterGate.passage) = (hud.GateFade, hud.GateFade);
         (map.EnemyGate.passage, map.EnemyHomeGate.passage) = (hud.GateFade, hud.GateFade);
-        var ant = PlayerRig.Build(world, map.RespawnPoint, hud.Canvas);
+        var settings = SettingsRig.Build(world, new SettingsLayout { Hud = hud.Canvas, HelpText = HelpText });
+        var ant = PlayerRig.Build(world, map.RespawnPoint, hud.Canvas, toggleParent: settings.Panel.Transform);
+        var aids = BuildPlayerAids(world, map, hud.Canvas, ant);
 
         var foraging = ForagingRig.Build(world, hud.Canvas, ant, new ForagingLayout
         {
@@ -68,6 +70,7 @@ public static class ColonyScene
             MushroomLabel = hud.Mushrooms,
             SugarLabel = hud.Sugar,
             AlmondLabel = hud.Almonds,
+            NestPointer = aids.HomePointer,
             Spider = enemies.Spider,
         });
         ForagingRig.WireStores(counters, foraging);
@@ -102,7 +105,6 @@ public static class ColonyScene
         // Off: nothing in the colony sends the ant to bed on its own yet.
         ant.AddComponent(new SleepAntScript { sleepWaypoint = map.SleepPlace, TheAnt = ant.GetComponent<PlayerController>()?.TheAnt, Enabled = false });
         BuildZoomHint(world, hud.Canvas);
-        var autoNav = BuildAutoNavButton(hud.Canvas, map);
         EnemyRig.BuildHunt(world, enemies, new EnemyHuntLayout
         {
             Hud = hud.Canvas,
@@ -110,7 +112,7 @@ public static class ColonyScene
             Mushroom = foraging.Buttons.Mushroom,
             Sugar = foraging.Buttons.Sugar,
             Almond = foraging.Buttons.Almond,
-            AutoNavButton = autoNav,
+            AutoNavButton = aids.AutoNav.AutoNavButton,
             SpiderLoop = map.Route("sw1").Waypoints.Select(w => w.Position).ToArray(),
             CreaturePoints = map.Route("EW").Waypoints.Select(w => w.Position).ToArray(),
             Nest = map.HomeNestBounds,
@@ -165,21 +167,70 @@ public static class ColonyScene
             Spider = enemies.Patrol,
         });
 
+        WireAids(aids, settings, foraging, workforce, tasks, enemies);
+
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, rivals, army, offers);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, rivals, army, aids, settings, offers);
     }
 
+    /// <summary>What the help lists: the window's controls.</summary>
+    public const string HelpText =
+        "Click the ground: walk there (tap-to-move steering)\n" +
+        "WASD or the arrow keys: the on-screen stick (stick steering)\n" +
+        "Mouse wheel, or Ctrl + drag: zoom\n" +
+        "Click the mini map: the full map\n" +
+        "Esc: close the top panel, or open the settings\n" +
+        "F11: full screen";
+
+    // The maps, the pointer home, the auto-navigation offers and the run to the queen.
+    private static PlayerAidsParts BuildPlayerAids(World world, ColonyMapObjects map, Canvas hud, SceneObject ant) =>
+        PlayerAidsRig.Build(world, new PlayerAidsLayout
+        {
+            Hud = hud,
+            Player = ant,
+            MainCamera = ant.GetComponent<PlayerController>()!.cam!,
+            Nest = map.HomeNestBounds,
+            Outer = map.OuterWorldBounds,
+            HomeTarget = map.OuterGate.Owner,
+            // In the gate tunnel, which every trip out of the great hall and back walks through.
+            NestPointerZone = new Vector3(-12f, HomeNest.FloorY, 43f),
+            // Over the rival hall's east end: the gate puts the ant down inside it, and the way back to
+            // the shaft crosses it.
+            EnemyPointerZone = EnemyColony.Origin + new Vector3(25f, EnemyColony.FloorY, 0f),
+            QueenRunZone = new Vector3(-40f, HomeNest.FloorY, 63f),
+            QueenRunSpot = map.QueenFeedSpot.Position,
+            Queen = map.QueenSpot.Position,
+            MushroomStore = map.MushroomDropZone.Position,
+            SugarStore = map.SugarDropZone.Position,
+            SleepRoom = map.SleepRoom.Position,
+            AlmondStore = map.AlmondDropZone.Position,
+            AutoNavButton = BuildAutoNavButton(hud, map),
+        });
+
     // Offered while the player is out of the nest after the first task; the gates show and hide it.
-    // What it does (carry the ant home for a video) comes with the auto-navigation offer.
-    private static SceneObject BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
+    // It pulses between 1.66 and 1.8 times its size, so its base size is what it shows at about 1.7.
+    private static UiButton BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
-        var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -220f), new Vector2(200f, 90f),
-            icon: "home", fontSize: 34f, hidden: true);
+        var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -200f), new Vector2(118f, 54f),
+            icon: "home", fontSize: 20f, corner: 8f, hidden: true);
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
-        return button.Owner;
+        return button;
+    }
+
+    // Hands the aids and the settings what other rigs laid out after them.
+    private static void WireAids(PlayerAidsParts aids, SettingsParts settings, ForagingParts foraging, WorkforceParts workforce, TasksParts tasks,
+        EnemyParts enemies)
+    {
+        (aids.Maps.sliders, aids.Maps.armypanel, aids.Maps.almondpanel, aids.Maps.enemypanel) =
+            (workforce.Workforce, workforce.Army, workforce.Almond, workforce.Enemy);
+        settings.Buttons.plusAdmushroom = foraging.PlusMushroom.Owner;
+        settings.Buttons.taskwala = tasks.TaskButton.Owner;
+        settings.Buttons.fullmap = aids.MiniMap.Owner;
+        (settings.Escape.maps, settings.Escape.autoNav) = (aids.Maps, aids.AutoNav);
+        if (enemies.Patrol != null) enemies.Patrol.homePointing = aids.HomePointer;
     }
 
     /// <summary>The zoom hint's zone: halfway down the tunnel out of the great hall, past the task board at its mouth.</summary>

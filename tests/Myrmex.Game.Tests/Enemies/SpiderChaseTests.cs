@@ -2,6 +2,7 @@ using System.Numerics;
 using Myrmex.Engine.Navigation;
 using Myrmex.Game.Enemies;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Harness;
 
 namespace Myrmex.Game.Tests.Enemies;
@@ -20,7 +21,13 @@ public sealed class SpiderChaseTests
         var spider = SpiderWalk.Spider(h);
         SpiderWalk.OutOfTheNest(h);
         SpiderWalk.Walk(h, () => spider.Owner.Position, () => spider.worker == ant && spider.dp <= 20f, "locked on at 20");
-        if (joystick) h.Press(PlayerRig.ToggleName);
+        if (joystick)
+        {
+            // The steering toggle sits in the settings.
+            h.Press(SettingsNames.Gear);
+            h.Press(PlayerRig.ToggleName);
+            h.Press(SettingsNames.Panel + HudKit.CloseSuffix);
+        }
 
         // Back the open way it came, toward where the nest's gate let it out.
         var away = Vector3.Normalize(Flat(h.Object("NestGate Exit").Position - ant.Position));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Game.Foraging;
+using Myrmex.Game.Player;
 using Myrmex.Game.State;
 using Myrmex.Game.Tutorials;
 
@@ -36,7 +37,7 @@ public sealed class ForagingTripTests
         Assert.False(game.Shows(ForagingNames.ProgressBar));
         Assert.Equal(0, ButtonScript.isUIbutton);
         Assert.Equal((1, 1, 0), (MushroomTrigger.mushroomPickup, ButtonScript.pickedUp, MushroomTrigger.nearMushroom));
-        Assert.Equal(task == 1, game.Shows(ForagingNames.NestPointer));
+        Assert.Equal(task == 1, game.Shows(PlayerAidsNames.HomePointer));
         Assert.Equal(task == 1 ? 1 : 0, ButtonScript.showNest);
 
         game.Warp(game.Map.MushroomChamberEntrance.Position + new Vector3(0f, 0f, 2f));

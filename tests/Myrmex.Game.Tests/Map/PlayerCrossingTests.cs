@@ -79,7 +79,10 @@ public sealed class PlayerCrossingTests
         }
         Assert.True(farthest <= 1f, $"the ant walked {farthest:0.00} from the gate's exit on its own");
 
+        // The steering toggle sits in the settings.
+        h.Press(SettingsNames.Gear);
         h.Press(PlayerRig.ToggleName);
+        h.Press(SettingsNames.Panel + HudKit.CloseSuffix);
         h.StepSeconds(1f);
         var before = ant.Position;
         h.HoldKey(InputKey.Up);

@@ -35,12 +35,10 @@ internal sealed class PreviewWindow : IDisposable
     /// <summary>Draws the world as it stands now and saves it as <paramref name="name"/>.png.</summary>
     public void Shoot(World world, string name)
     {
-        var camera = SceneCollector.FindCamera(world);
         for (int frame = 0; frame < 2; frame++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(camera != null ? WorldRenderer.BackgroundOf(camera) : Color.Black);
-            _world.Draw(world, camera, Screen);
+            CameraPasses.Draw(_world, world, Screen);
             _ui.Draw(world);
             if (frame == 1)
             {
@@ -56,6 +54,7 @@ internal sealed class PreviewWindow : IDisposable
     public void Dispose()
     {
         _ui.Dispose();
+        CameraPasses.Release();
         _world.Dispose();
         Raylib.CloseWindow();
     }

@@ -14,7 +14,7 @@ public sealed class OfferCloserTests
     public static TheoryData<string> Closers() =>
     [
         "mushroom offer cross", "sugar wait cross", "almond offer cross", "boost offer cross", "speed card",
-        "mushroom card", "task speed panel refusal", "army panel under the sugar offer", "workforce panel under the mushroom offer",
+        "mushroom card", "task speed panel refusal", "army panel under the sugar offer", "enemy panel under the almond offer",
         "food-back video", "second panel video",
     ];
 
@@ -77,13 +77,12 @@ public sealed class OfferCloserTests
                 Assert.Null(h.World.Find(WorkforceNames.Army));
                 h.Press(ForagingNames.SugarAds + HudKit.CloseSuffix);
                 break;
-            case "workforce panel under the mushroom offer":
-                h.Press(WorkforceNames.WorkforceButton);
-                h.Object(WorkforceNames.Workforce);
-                h.Press(ForagingNames.PlusMushroom);
-                Assert.Null(h.World.Find(WorkforceNames.Workforce));
-                Assert.Equal(0, PanelsOpen.slidersopen);
-                h.Press(ForagingNames.MushroomAds + HudKit.CloseSuffix);
+            case "enemy panel under the almond offer":
+                h.Press(WorkforceNames.EnemyButton);
+                h.Object(WorkforceNames.Enemy);
+                h.Press(ForagingNames.PlusAlmond);
+                Assert.Null(h.World.Find(WorkforceNames.Enemy));
+                h.Press(ForagingNames.AlmondsAds + HudKit.CloseSuffix);
                 break;
             case "food-back video":
                 OfferPlay.AfterDeath(h, 3, 0);

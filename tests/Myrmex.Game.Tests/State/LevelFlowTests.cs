@@ -1,4 +1,5 @@
 using Myrmex.Engine.Sdk;
+using Myrmex.Game.Player;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.State;
 using Myrmex.Game.Scenes.Tutorials;
@@ -97,7 +98,8 @@ public class LevelFlowTests
         using var game = GameHarness.Start(SceneCatalogue.Colony);
         game.Step();
 
-        game.Press("QuitButton");
+        game.Press(SettingsNames.Gear);
+        game.Press(SettingsNames.Quit);
 
         Assert.True(game.Session.QuitRequested);
     }

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Engine.Rendering;
+using Myrmex.Engine.Ui;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// The world's views of one frame. Each camera that draws into an interface element (a mini map, a
+/// full map) first draws, with its own layer mask, into a picture of that element's size; the
+/// interface then shows the picture where it draws the element, so the HUD and panels above it in
+/// the interface's order stay above it. Then the main camera draws over the whole screen, unless a
+/// shown camera hides the main view (its map's cover hides all of it): then the screen is only
+/// cleared to that camera's background, and the other small views under the cover are skipped too.
+/// </summary>
+internal static class CameraPasses
+{
+    private static readonly List<Camera> Extras = new();
+    private static readonly List<Camera> Found = new();
+    private static readonly List<View> Views = new();
+
+    private sealed class View
+    {
+        public Camera Camera = null!;
+        public UiElement? Element;
+        public RenderTexture2D Target;
+        public bool Drawn;
+    }
+
+    /// <summary>Draws every view and clears the screen for the main one; call right after BeginDrawing, before the interface.</summary>
+    public static void Draw(WorldRenderer renderer, World world, Vector2 screen)
+    {
+        var main = FindCameras(world, Extras);
+        Camera? cover = null;
+        foreach (var c in Extras)
+            if (c.HidesMainView) cover = c;
+
+        foreach (var v in Views) v.Drawn = false;
+        foreach (var c in Extras)
+            if (cover == null || c == cover) DrawInto(renderer, world, c);
+
+        Raylib.ClearBackground(WorldRenderer.BackgroundOf(cover ?? main));
+        if (cover == null) renderer.Draw(world, main, screen);
+    }
+
+    /// <summary>The picture a camera drew this frame for <paramref name="element"/>, if any.</summary>
+    public static bool TryGetPicture(UiElement element, out Texture2D picture)
+    {
+        foreach (var v in Views)
+        {
+            if (v.Drawn && v.Element == element)
+            {
+                picture = v.Target.Texture;
+                return true;
+            }
+        }
+        picture = default;
+        return false;
+    }
+
+    /// <summary>
+    /// The main camera (as <see cref="SceneCollector.FindCamera"/> picks it) and, in
+    /// <paramref name="extras"/>, the other active cameras that draw into a shown element.
+    /// </summary>
+    public static Camera? FindCameras(World world, List<Camera> extras)
+    {
+        extras.Clear();
+        Found.Clear();
+        world.ForEachObject(static o =>
+        {
+            if (o.ActiveInHierarchy && o.GetComponent<Camera>() is { } c) Found.Add(c);
+        });
+        Camera? main = null, first = null;
+        foreach (var c in Found)
+        {
+            if (c.Frame != null) continue;
+            first ??= c;
+            if (main == null && (c.Owner.Tag == "MainCamera" || c.Owner.Name == "Main Camera")) main = c;
+        }
+        main ??= first;
+        foreach (var c in Found)
+            if (c != main && c.Frame != null && c.HasScreenArea) extras.Add(c);
+        Found.Clear();
+        return main;
+    }
+
+    private static void DrawInto(WorldRenderer renderer, World world, Camera camera)
+    {
+        var size = camera.ScreenRect.Size;
+        int w = (int)MathF.Round(size.X), h = (int)MathF.Round(size.Y);
+        if (w < 1 || h < 1) return;
+        var view = ViewOf(camera, w, h);
+        Raylib.BeginTextureMode(view.Target);
+        Raylib.ClearBackground(WorldRenderer.BackgroundOf(camera));
+        renderer.Draw(world, camera, new Vector2(w, h));
+        Raylib.EndTextureMode();
+        view.Element = camera.Frame;
+        view.Drawn = true;
+    }
+
+    // One picture per camera, made again only when its element's size on screen changes.
+    private static View ViewOf(Camera camera, int w, int h)
+    {
+        View? view = null;
+        foreach (var v in Views)
+            if (v.Camera == camera) view = v;
+        if (view == null)
+        {
+            view = new View { Camera = camera };
+            Views.Add(view);
+        }
+        else if (view.Target.Texture.Width == w && view.Target.Texture.Height == h)
+        {
+            return view;
+        }
+        else
+        {
+            Raylib.UnloadRenderTexture(view.Target);
+        }
+        view.Target = Raylib.LoadRenderTexture(w, h);
+        return view;
+    }
+
+    /// <summary>Frees every picture; call before the window closes.</summary>
+    public static void Release()
+    {
+        foreach (var v in Views) Raylib.UnloadRenderTexture(v.Target);
+        Views.Clear();
+    }
+}
