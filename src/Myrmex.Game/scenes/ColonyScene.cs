@@ -142,8 +142,8 @@ public static class ColonyScene
             AttackEggButton = counters.attackEggButton,
             Egg = enemies.SpiderEgg,
             Patrol = map.Route("aw1").Waypoints,
-            MeadowArrival = map.NestGate.pos!,
-            NestArrival = map.OuterGate.pos!,
+            MeadowArrival = map.ArmyGate.pos!,
+            NestArrival = map.ArmyHomeGate.pos!,
         });
         var tasks = TasksRig.Build(world, new TasksLayout
         {

@@ -41,7 +41,8 @@ public sealed class RouteWalkTests
         f.World.Navigation.BuildFromScene();
         var route = f.Map.Route(name);
         Assert.Equal(walker, route.Walker);
-        var ant = f.SpawnAnt("Player", route.Waypoints[0].Position);
+        // The soldiers' own gates carry soldiers only.
+        var ant = f.SpawnAnt(walker == "MyANav" ? "MyArmy" : "Player", route.Waypoints[0].Position);
 
         foreach (var (from, to) in route.Legs)
         {

@@ -62,6 +62,12 @@ public sealed class ColonyMapObjects
     /// <summary>The enemy colony's gate back to the outer world.</summary>
     public WorldExchangeEnemy EnemyHomeGate { get; internal set; } = null!;
 
+    /// <summary>The soldiers' gate from the nest's army shaft to the meadow.</summary>
+    public WorldExchangeArmy ArmyGate { get; internal set; } = null!;
+
+    /// <summary>The soldiers' gate from the meadow's army channel back into the nest.</summary>
+    public WorldExchangeArmy ArmyHomeGate { get; internal set; } = null!;
+
     // ---- Home nest anchors ----
 
     /// <summary>Where the queen lies, facing the chamber's entrance (-z).</summary>

@@ -7,7 +7,7 @@ using Myrmex.Game.Enemies;
 namespace Myrmex.Game.Scenes.Colony;
 
 /// <summary>
-/// The four gates that join the areas. Each lies at the blind end of a shaft or a mound's channel,
+/// The six gates that join the areas (two of them the soldiers' own). Each lies at the blind end of a shaft or a mound's channel,
 /// so only what heads into it on purpose walks in; each exit lies on open floor well clear of every
 /// gate on the far side, so nothing that comes out is swallowed again at once.
 /// </summary>
@@ -21,6 +21,8 @@ internal static class Gates
     public static readonly FloorRect OuterGateVolume = new(-89f, -3f, -79f, 3f);
     public static readonly FloorRect EnemyGateVolume = new(79f, -26f, 89f, -20f);
     public static readonly FloorRect EnemyHomeGateVolume = new(32f, -3f, 42f, 3f);
+    public static readonly FloorRect ArmyGateVolume = new(5f, 59f, 11f, 66f);
+    public static readonly FloorRect ArmyHomeGateVolume = new(-89f, 12.5f, -81f, 17.5f);
 
     // Exits, in the coordinates of the area they lead to. The two rival gates' exits face -x, the way
     // the player's ant is turned when it comes out.
@@ -28,6 +30,8 @@ internal static class Gates
     public static readonly Vector3 OuterGateExit = new(8f, HomeNest.FloorY, 43f);
     public static readonly Vector3 EnemyGateExit = new(18f, EnemyColony.FloorY, 0f);
     public static readonly Vector3 EnemyHomeGateExit = new(65f, OuterWorld.FloorY, -23f);
+    public static readonly Vector3 ArmyGateExit = new(-66f, OuterWorld.FloorY, 15f);
+    public static readonly Vector3 ArmyHomeGateExit = new(12f, HomeNest.FloorY, 48f);
 
     public static void Build(MapKit kit, ColonyMapObjects map)
     {
@@ -43,6 +47,10 @@ internal static class Gates
             new WorldExchangeEnemy { pos = Exit("EnemyGate Exit", rival, EnemyGateExit, -90f) });
         map.EnemyHomeGate = PlaceGate("EnemyHomeGate", rival, EnemyHomeGateVolume, EnemyColony.FloorY,
             new WorldExchangeEnemy { pos = Exit("EnemyHomeGate Exit", outer, EnemyHomeGateExit, -90f) });
+        map.ArmyGate = PlaceGate("ArmyGate", nest, ArmyGateVolume, HomeNest.FloorY,
+            new WorldExchangeArmy { pos = Exit("ArmyGate Exit", outer, ArmyGateExit, 90f) });
+        map.ArmyHomeGate = PlaceGate("ArmyHomeGate", outer, ArmyHomeGateVolume, OuterWorld.FloorY,
+            new WorldExchangeArmy { pos = Exit("ArmyHomeGate Exit", nest, ArmyHomeGateExit, 180f) });
     }
 
     private static SceneObject Exit(string name, (MapKit Kit, Transform Parent) area, Vector3 at, float yaw) =>

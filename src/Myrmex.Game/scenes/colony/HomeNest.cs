@@ -33,6 +33,9 @@ internal static class HomeNest
     public static readonly FloorRect GateTunnel = new(-24.5f, 40f, 0.5f, 46f);
     public static readonly FloorRect ExitChamber = new(0f, 32f, 18f, 54f);
     public static readonly FloorRect ExitShaft = new(17.5f, 40f, 26f, 46f);
+
+    /// <summary>The soldiers' own way out, north from the exit chamber, so a crowd of them leaves the workers' shaft free.</summary>
+    public static readonly FloorRect ArmyShaft = new(5f, 53.5f, 11f, 66f);
     public static readonly FloorRect QueenTunnel = new(-43f, 55.5f, -37f, 70.5f);
     public static readonly FloorRect QueenChamber = new(-62f, 70f, -18f, 98f);
     public static readonly FloorRect SleepTunnel = new(-18.5f, 80f, -5.5f, 86f);
@@ -73,7 +76,7 @@ internal static class HomeNest
 
     public static readonly FloorRect[] Floors =
     [
-        GreatHall, GateTunnel, ExitChamber, ExitShaft, QueenTunnel, QueenChamber, SleepTunnel, SleepChamber,
+        GreatHall, GateTunnel, ExitChamber, ExitShaft, ArmyShaft, QueenTunnel, QueenChamber, SleepTunnel, SleepChamber,
         MushroomTunnel, MushroomChamber, StoreRoomPassage, StoreRoom, SugarTunnel, SugarChamber, AlmondTunnel, AlmondChamber,
     ];
 
@@ -132,6 +135,8 @@ internal static class HomeNest
 
         kit.Decor("ExitShaft Daylight", nest, ShapeKind.Cylinder, new Vector3(23f, FloorY + 0.03f, 43f),
             new Vector3(5f, 0.04f, 5f), MapPalette.Daylight);
+        kit.Floor("ArmyShaft Floor", nest, ArmyShaft, FloorY, MapPalette.TunnelFloor.Shade(0.92f));
+        kit.Decor("ArmyShaft Daylight", nest, ShapeKind.Cylinder, new Vector3(8f, FloorY + 0.03f, 63f), new Vector3(4.5f, 0.04f, 4.5f), MapPalette.Daylight);
         GlowCap(kit, nest, new Vector3(1.6f, FloorY, 52.4f), 1.4f);
         GlowCap(kit, nest, new Vector3(16.4f, FloorY, 33.6f), 1.2f);
 

@@ -38,6 +38,10 @@ internal static class OuterWorld
     public static readonly FloorRect NestMoundSouth = new(-96f, -12f, -72f, -3f);
     public static readonly FloorRect NestMoundBack = new(-97f, -3f, -90f, 3f);
 
+    // The soldiers' channel, north of the workers' and sharing its north bank: their own way down.
+    public static readonly FloorRect ArmyMoundNorth = new(-96f, 18f, -76f, 25f);
+    public static readonly FloorRect ArmyMoundBack = new(-97f, 12f, -90f, 18f);
+
     // The rival mound on the far side, the same shape turned round.
     public static readonly FloorRect RivalMoundNorth = new(72f, -20f, 98f, -11f);
     public static readonly FloorRect RivalMoundSouth = new(72f, -35f, 98f, -26f);
@@ -130,6 +134,10 @@ internal static class OuterWorld
         kit.Decor("NestMound Top", mound, ShapeKind.Sphere, new Vector3(-88f, FloorY + 3.5f, 0f), new Vector3(22f, 5f, 26f), MapPalette.Soil.Shade(1.08f));
         kit.Decor("NestMound Crumb", mound, ShapeKind.Rock, new Vector3(-73f, FloorY, 9f), new Vector3(1.6f), MapPalette.Soil.Shade(1.15f), yaw: 40f);
         kit.Decor("NestMound Crumb", mound, ShapeKind.Rock, new Vector3(-72.5f, FloorY, -9f), new Vector3(1.3f), MapPalette.Soil.Shade(1.1f), yaw: -30f);
+        kit.Block("ArmyMound North", mound, ArmyMoundNorth, FloorY, 3.5f, MapPalette.Soil);
+        kit.Block("ArmyMound Back", mound, ArmyMoundBack, FloorY, 4f, MapPalette.Soil.Shade(0.9f));
+        kit.Decor("ArmyMound Hole", mound, ShapeKind.Box, new Vector3(-89.8f, FloorY + 1.5f, 15f), new Vector3(0.4f, 3f, 5f), MapPalette.Hole);
+        kit.Decor("ArmyMound Top", mound, ShapeKind.Sphere, new Vector3(-88f, FloorY + 3f, 19f), new Vector3(18f, 4f, 14f), MapPalette.Soil.Shade(1.04f));
         map.OuterGateApproach = kit.Marker("OuterGateApproach", outer, GateApproach);
     }
 

@@ -78,10 +78,11 @@ internal static class Routes
                 (nest, new Vector3(-50f, Nest, 35f)), (nest, new Vector3(-30f, Nest, 35f)),
                 (nest, new Vector3(-30f, Nest, 51f)), (nest, new Vector3(-50f, Nest, 51f))),
 
-            // The player's soldiers: out through the nest's gate, two guard posts before the mound, home again.
-            Route("aw1", "MyANav", PatrolLegs, [nestExit, null, null, outerExit, null],
-                (nest, new Vector3(23.5f, Nest, 43f)), (outer, new Vector3(-48f, Meadow, 22f)), (outer, new Vector3(-48f, Meadow, -20f)),
-                (outer, new Vector3(-87f, Meadow, 0f)), (nest, new Vector3(10f, Nest, 37f))),
+            // The player's soldiers: out through their own shaft, two guard posts before the mound, home
+            // through their own channel, so a crowd of them leaves the workers' gates free.
+            Route("aw1", "MyANav", PatrolLegs, [map.ArmyGate.pos, null, null, map.ArmyHomeGate.pos, null],
+                (nest, new Vector3(8f, Nest, 63f)), (outer, new Vector3(-48f, Meadow, 22f)), (outer, new Vector3(-48f, Meadow, -20f)),
+                (outer, new Vector3(-86f, Meadow, 15f)), (nest, new Vector3(10f, Nest, 37f))),
 
             SpiderLoop(outer),
             CreatureGround(outer),
