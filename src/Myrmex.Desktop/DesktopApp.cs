@@ -71,6 +71,7 @@ public static class DesktopApp
                 StartScene = options.Scene,
                 Seed = options.Seed,
                 Headless = options.Mode == RunMode.Headless,
+                Tutorial = options.TimedTutorial ? Myrmex.Game.Tutorials.TutorialChecks.Timed : Myrmex.Game.Tutorials.TutorialChecks.Cards,
             };
             if (options.Mode != RunMode.Headless) return new DesktopHost(options, game).Run();
             return options.Locate == null
