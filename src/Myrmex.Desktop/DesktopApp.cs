@@ -71,6 +71,7 @@ public static class DesktopApp
                 StartScene = options.Scene,
                 Seed = options.Seed,
                 Headless = options.Mode == RunMode.Headless,
+                Tutorial = options.TimedTutorial ? Myrmex.Game.Tutorials.TutorialChecks.Timed : Myrmex.Game.Tutorials.TutorialChecks.Cards,
             };
             if (options.Mode != RunMode.Headless) return new DesktopHost(options, game).Run();
             return options.Locate == null
@@ -163,6 +164,8 @@ public static class DesktopApp
                     ? $"another copy of the game is using the data folder {dir}; close it first, or pass --data-dir DIR for another folder"
                     : $"cannot lock the data folder {dir}{hint}");
             }
+            if (folderLock.IsReadOnly)
+                Console.Error.WriteLine($"Myrmex: the data folder {dir} is read-only: the game plays on, but nothing will be saved");
             if (options.NewGame)
             {
                 var backup = DataFolderBackup.MoveAside(dir, DateTime.UtcNow);

@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>True when no window shows the game (tests, benchmarks, --headless).</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Which tutorial cards the colony opens: those that wait for a button (the default), the timed ones, or none.</summary>
+    public Tutorials.TutorialChecks Tutorial { get; init; }
+
     /// <summary>The file layer under the preference store and the save file: the real disk unless a test brings one that fails on demand.</summary>
     public Myrmex.Engine.Storage.IFileSystem? FileSystem { get; init; }
 

@@ -58,6 +58,7 @@ public sealed class GameSession : IDisposable
         // A damaged save file is only logged here; the colony tells the player when it opens.
         var saveFile = SaveFileStore.Open(options.DataDirectory, storage, options.Log);
         world.Services.Register(saveFile);
+        world.Services.Register(new Tutorials.TutorialMode(options.Tutorial));
 
         var session = new GameSession(options, world, prefs, saveFile);
         world.OnEndOfFrame(prefs.EndOfFrame);

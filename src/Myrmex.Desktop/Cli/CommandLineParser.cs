@@ -23,6 +23,8 @@ public static class CommandLineParser
           --new-game             move the data folder's files into a timestamped backup
                                  folder inside it, then start fresh (nothing is deleted)
           --seed N               seed the game's random numbers (any 32-bit integer)
+          --timed-tutorial       in the colony, show the first tutorial cards for a few
+                                 seconds each instead of waiting for their buttons
           --headless --frames N  simulate N frames of 1/60 s without a window, then exit 0;
                                  SIGINT, SIGTERM or SIGHUP end it early, writing what is pending
           --locate NAME          with --headless: then print "NAME X Y", the screen centre of
@@ -49,7 +51,7 @@ public static class CommandLineParser
     private static readonly string[] ValueOptions =
         ["--data-dir", "--scene", "--seed", "--frames", "--screenshot", "--size", "--check-png", "--locate"];
 
-    private static readonly string[] FlagOptions = ["--new-game", "--headless", "--churn"];
+    private static readonly string[] FlagOptions = ["--new-game", "--headless", "--churn", "--timed-tutorial"];
 
     /// <summary>
     /// Parses <paramref name="args"/>. <paramref name="sceneNames"/> names the build list's scenes in
@@ -137,7 +139,7 @@ public static class CommandLineParser
             options = options with { Frames = frames };
         }
 
-        options = options with { NewGame = flags.Contains("--new-game") };
+        options = options with { NewGame = flags.Contains("--new-game"), TimedTutorial = flags.Contains("--timed-tutorial") };
         if (values.TryGetValue("--locate", out var locate)) options = options with { Locate = locate };
 
         bool headless = flags.Contains("--headless");

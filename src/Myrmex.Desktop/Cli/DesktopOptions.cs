@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary><c>--new-game</c>: move the data folder's files aside first.</summary>
     public bool NewGame { get; init; }
 
+    /// <summary><c>--timed-tutorial</c>: the colony's first tutorial cards go by themselves.</summary>
+    public bool TimedTutorial { get; init; }
+
     /// <summary><c>--churn</c>: change both data files every frame, for crash tests.</summary>
     public bool Churn { get; init; }
 

@@ -10,6 +10,7 @@ using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
+using Myrmex.Game.Tutorials;
 
 namespace Myrmex.Game.Scenes;
 
@@ -37,6 +38,7 @@ public static class ColonyScene
         // ants. Started at the colony directly (no loader before it), the colony places it itself.
         var holder = HolderPlacement.Ensure(world);
         ServiceObjects.Place(world);
+        ReleaseMovementFlags();
 
         var map = ColonyMap.Build(world);
         var counters = new TotalCountLoads();
@@ -50,6 +52,16 @@ public static class ColonyScene
         var settings = SettingsRig.Build(world, new SettingsLayout { Hud = hud.Canvas, HelpText = HelpText });
         var ant = PlayerRig.Build(world, map.RespawnPoint, hud.Canvas, toggleParent: settings.Panel.Transform);
         var aids = BuildPlayerAids(world, map, hud.Canvas, ant);
+        var guide = GuideRig.Build(world, new GuideLayout
+        {
+            Player = ant,
+            Checks = world.Services.Find<TutorialMode>()?.Checks ?? TutorialChecks.Cards,
+            ExitChamber = ExitChamberSpot,
+            NestGate = map.NestGateApproach.Position,
+            OuterGate = map.OuterGateApproach.Position,
+            MushroomField = map.MushroomField.Position,
+            MushroomStore = map.MushroomChamberEntrance.Position,
+        });
 
         var foraging = ForagingRig.Build(world, hud.Canvas, ant, new ForagingLayout
         {
@@ -72,6 +84,10 @@ public static class ColonyScene
             AlmondLabel = hud.Almonds,
             NestPointer = aids.HomePointer,
             Spider = enemies.Spider,
+            SourceTutorial = guide.Hints ? guide.SourceMush : null,
+            DropHint = guide.Hints ? guide.DropMushroom : null,
+            ArrowTrigger4 = guide.ArrowTrigger3,
+            ArrowTrigger5 = guide.ArrowTrigger4,
         });
         ForagingRig.WireStores(counters, foraging);
         var queen = QueenRig.Build(world, new QueenLayout
@@ -80,6 +96,8 @@ public static class ColonyScene
             Facing = map.QueenSpot.Transform.Rotation,
             FeedSpot = map.QueenFeedSpot.Position,
             ShowSpot = map.QueenShowSpot.Position,
+            // Clear of the queen's zone: a new ant walking out of it would take the player's queen buttons away.
+            NewAntSpot = map.QueenFeedSpot.Position + new Vector3(0f, 0f, -9f),
             Hud = hud.Canvas,
             CarriedMushroom = foraging.Buttons.Mushroom,
             AntTemplate = holder.child1,
@@ -159,6 +177,15 @@ public static class ColonyScene
         });
 
         WireAids(aids, settings, foraging, workforce, tasks, enemies);
+        GuideRig.Wire(guide, new GuideHookup
+        {
+            Hud = hud.Canvas,
+            MushroomOffer = foraging.MushroomAds.Panel,
+            MushroomPlus = foraging.PlusMushroom,
+            SugarOffer = foraging.SugarAds.Panel,
+            Workforce = workforce,
+            SpeedOffer = tasks.SpeedAdPanel,
+        });
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
@@ -222,6 +249,24 @@ public static class ColonyScene
         settings.Buttons.fullmap = aids.MiniMap.Owner;
         (settings.Escape.maps, settings.Escape.autoNav) = (aids.Maps, aids.AutoNav);
         if (enemies.Patrol != null) enemies.Patrol.homePointing = aids.HomePointer;
+    }
+
+    /// <summary>In the nest's exit chamber, past the zoom hint, on the way to the gate out.</summary>
+    public static readonly Vector3 ExitChamberSpot = new(2f, HomeNest.FloorY, 43f);
+
+    // The movement flags are class-level and outlive a scene: a card or panel open when the colony
+    // was left (the after-death reload) would hold the ant for good with nothing left to close.
+    // A freshly built colony starts with them down, as a new process does; the joystick's own flag
+    // stays the joystick's.
+    private static void ReleaseMovementFlags()
+    {
+        TutorialScript.isUI = 0;
+        TutorialScript.noPickUpButton = 0;
+        MiniMapToFullMapScript.isFullmap = 0;
+        RewardedVideos.isUIRewarded = 0;
+        PanelsOpen.isUIPanelOpen = 0;
+        TaskDisplay.isUItaskDisplay = 0;
+        ButtonScript.isUIbutton = 0;
     }
 
     /// <summary>The zoom hint's zone: halfway down the tunnel out of the great hall, past the task board at its mouth.</summary>

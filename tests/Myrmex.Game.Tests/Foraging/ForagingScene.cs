@@ -67,6 +67,8 @@ internal sealed class ForagingScene : IDisposable
         World.Input.Source = Input;
         World.Services.Register(_prefs);
         World.Services.Register(_saveFile);
+        // The foraging as a player past the tutorial has it: no cards in the way.
+        World.Services.Register(new Myrmex.Game.Tutorials.TutorialMode(Myrmex.Game.Tutorials.TutorialChecks.None));
         World.OnEndOfFrame(_prefs.EndOfFrame);
         World.OnEndOfFrame(_saveFile.EndOfFrame);
         World.Scenes.LoadNow(0);

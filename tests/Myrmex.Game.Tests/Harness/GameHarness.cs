@@ -7,6 +7,7 @@ using Myrmex.Engine.Storage;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.State;
 using Myrmex.Game.State.SaveFile;
+using Myrmex.Game.Tutorials;
 
 namespace Myrmex.Game.Tests.Harness;
 
@@ -22,6 +23,7 @@ public sealed class GameHarness : IDisposable
     private readonly bool _ownsFolder;
     private readonly int _seed;
     private readonly IFileSystem? _fileSystem;
+    private TutorialChecks _tutorial = TutorialChecks.None;
 
     private GameHarness(string dataDirectory, bool ownsFolder, int seed, IFileSystem? fileSystem = null)
     {
@@ -40,14 +42,18 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Starts a new game at a build index (the loader by default) on a fresh data folder, its stores
-    /// on <paramref name="fileSystem"/> when given (a disk that fails on demand).
+    /// on <paramref name="fileSystem"/> when given (a disk that fails on demand). The colony opens no
+    /// tutorial cards unless <paramref name="tutorial"/> asks for them, so tests of other parts walk
+    /// and press as a player past the tutorial would.
     /// </summary>
-    public static GameHarness Start(int? buildIndex = null, int seed = 1, Action<string>? prepareDataFolder = null, IFileSystem? fileSystem = null)
+    public static GameHarness Start(int? buildIndex = null, int seed = 1, Action<string>? prepareDataFolder = null, IFileSystem? fileSystem = null,
+        TutorialChecks tutorial = TutorialChecks.None)
     {
         var dir = Path.Combine(Path.GetTempPath(), "myrmex-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(dir);
         prepareDataFolder?.Invoke(dir);
         var h = new GameHarness(dir, ownsFolder: true, seed, fileSystem);
+        h._tutorial = tutorial;
         h.Boot(buildIndex);
         return h;
     }
@@ -64,6 +70,7 @@ public sealed class GameHarness : IDisposable
             Headless = true,
             Log = Log.Add,
             FileSystem = _fileSystem,
+            Tutorial = _tutorial,
         }, Input);
     }
 
@@ -74,10 +81,22 @@ public sealed class GameHarness : IDisposable
         Boot(buildIndex);
     }
 
+    /// <summary>Called after every frame this harness runs (the playthrough's and the fuzz's checks).</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>Wall time the last frame took, in milliseconds.</summary>
+    public double LastFrameMs { get; private set; }
+
     /// <summary>Runs frames of the fixed frame time.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Session.Step(FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Session.Step(FrameTime);
+            LastFrameMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            AfterFrame?.Invoke();
+        }
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
