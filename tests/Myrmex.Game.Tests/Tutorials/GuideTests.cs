@@ -65,6 +65,8 @@ public sealed class GuideTests
         Assert.False(game.Shows(GuideNames.Hand));
         // The gathering card that came with it holds nothing: the ant is free the moment it is let go.
         Assert.False(AnyMovementFlag());
+        // The HUD's own switch of the plus button (it follows the full map) leaves the offer shut.
+        Assert.False(game.Parts.PlusMushroom.Interactable);
 
         game.Restart(firstFrameOnly: true);
         game.Step(2);
@@ -159,6 +161,27 @@ public sealed class GuideTests
     {
         var guide = game.World.Find(GuideNames.Canvas)!.Transform;
         foreach (var name in names) guide.Find(name)!.Owner.SetActive(true);
+    }
+
+    [Fact]
+    public void ColonyReloaded_WithAChainOpen_LetsTheAntWalk()
+    {
+        using var game = Colony(p =>
+        {
+            p.SetInt("isJoy", 0);
+            PastWelcome(p);
+        });
+        TotalCountLoads.MyAnts = 1;
+        game.Step();
+        game.Press(Ok(GuideNames.NewWorkerAnt));
+        Assert.True(game.Shows(GuideNames.OpenWorkerMenu));
+        Assert.Equal(1, TutorialScript.isUI);
+
+        // The after-death reload of the colony, with the chain's card gone and its step saved.
+        game.World.Scenes.Load(0); // this fixture's only scene: the colony
+        game.StepSeconds(TotalCountLoads.FadeSeconds + 0.1f);
+        Assert.False(game.Shows(GuideNames.OpenWorkerMenu));
+        Assert.True(TapMoves(game));
     }
 
     [Fact]
