@@ -4,8 +4,11 @@ using Myrmex.Desktop.Platform;
 using Myrmex.Desktop.Rendering;
 using Myrmex.Engine;
 using Myrmex.Engine.Animation;
+using System.Globalization;
 using Myrmex.Engine.Rendering;
+using Myrmex.Engine.Storage;
 using Myrmex.Game;
+using Myrmex.Game.State;
 using Myrmex.Game.Scenes;
 using Raylib_cs;
 
@@ -13,8 +16,8 @@ namespace Myrmex.Bench;
 
 /// <summary>
 /// Drawn frames per second in one window: the colony as it opens (map and HUD, no crowd), the
-/// gallery with a crowd of worker ants (200, 2,000 and 10,000), the colony with 2,000 ants on the
-/// screen, and a bare raylib loop that draws the same 2,000 ants' parts with one plain draw call
+/// gallery with a crowd of worker ants (200, 2,000 and 10,000), the colony with 2,000 of its own
+/// workers (restored from a save file) on the nest floor the camera sees, and a bare raylib loop that draws the same 2,000 ants' parts with one plain draw call
 /// each. Each frame is split into the game's step, our collecting, the GL calls, the interface and
 /// the present (where a software driver rasterises). Needs a display (run under xvfb-run); without
 /// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene.
@@ -71,10 +74,16 @@ public static class DrawBench
             }
 
             Split empty, colony;
+            List<Vector3> floor;
             using (var session = ColonySession(out var dataDir))
             {
                 empty = Run("empty-colony", session.World);
-                AddColonyCrowd(session.World, 2000);
+                floor = FloorOnScreen(session.World, 2000);
+                session.Dispose();
+                Directory.Delete(dataDir, recursive: true);
+            }
+            using (var session = ColonySession(out var dataDir, floor))
+            {
                 colony = Run("colony-2000", session.World);
                 session.Dispose();
                 Directory.Delete(dataDir, recursive: true);
@@ -126,10 +135,27 @@ public static class DrawBench
         return world;
     }
 
-    /// <summary>The colony as a new game opens it, on a throwaway data folder.</summary>
-    private static GameSession ColonySession(out string dataDir)
+    /// <summary>
+    /// The colony on a throwaway data folder: as a new game opens it, or past the tutorials with a
+    /// worker restored from the save file at each of <paramref name="workers"/> (idle, so they
+    /// wander about the nest where they stand).
+    /// </summary>
+    private static GameSession ColonySession(out string dataDir, List<Vector3>? workers = null)
     {
         dataDir = Directory.CreateTempSubdirectory("myrmex-drawbench-").FullName;
+        if (workers != null)
+        {
+            using (var prefs = PreferenceStore.Open(dataDir, new StorageOptions { UseBackgroundThread = false }))
+            {
+                prefs.SetInt("isFirstTime", 1);
+                prefs.SetInt("levelNumber", 3);
+                prefs.SetInt("TotalCount", workers.Count);
+            }
+            var table = workers.Select((at, i) => new KeyValuePair<string, Antdata>((i + 1).ToString(CultureInfo.InvariantCulture),
+                new Antdata { state = 0, position = new SerilizableVectors(at.X, at.Y, at.Z) })).ToList();
+            File.WriteAllBytes(Path.Combine(dataDir, SaveFileStore.FileName), SaveFileFormat.Encode(table));
+        }
+        SharedState.ResetAll();
         var session = GameSession.Start(new GameOptions
         {
             DataDirectory = dataDir,
@@ -139,34 +165,29 @@ public static class DrawBench
             Log = _ => { },
         });
         session.World.Input.ScreenSize = new Vector2(Width, Height);
+        // The hunters would thin the crowd out while it is measured.
+        session.World.Find("Spiderjii")?.SetActive(false);
+        session.World.Find("GroundBeetle")?.SetActive(false);
         // A few frames so the follow camera has settled where the player first sees the nest.
         for (int i = 0; i < 30; i++) session.Step(1f / 60f);
         return session;
     }
 
     /// <summary>
-    /// <paramref name="ants"/> colony-sized workers on the floor under random points of the screen,
-    /// half of them walking: the nest full of workers, standing in until the colony has its own.
+    /// Up to <paramref name="count"/> points of walkable floor under random points of the screen (a
+    /// tap ray that meets ground first): where 2,000 workers fill the nest the player sees.
     /// </summary>
-    private static void AddColonyCrowd(World world, int ants)
+    private static List<Vector3> FloorOnScreen(World world, int count)
     {
         var camera = SceneCollector.FindCamera(world) ?? throw new InvalidOperationException("the colony has no camera");
-        var player = world.FindWithTag("MainPlayer");
-        float floor = player?.Position.Y ?? 0f;
         var random = new Random(7);
-        for (int i = 0; i < ants; i++)
+        var points = new List<Vector3>(count);
+        for (int tries = 0; points.Count < count && tries < count * 20; tries++)
         {
             var ray = camera.ScreenPointToRay(new Vector2((float)random.NextDouble() * Width, (float)random.NextDouble() * Height));
-            if (MathF.Abs(ray.Direction.Y) < 1e-3f) continue;
-            float t = (floor - ray.Origin.Y) / ray.Direction.Y;
-            if (t <= 0) continue;
-            var ant = world.CreateObject($"Bench Worker {i}");
-            ant.Transform.Position = ray.Origin + ray.Direction * t;
-            ant.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
-            ant.Transform.LocalScale = new Vector3(2f);
-            ant.AddComponent(new Shape { Kind = ShapeKind.WorkerAnt, Colour = HolderPlacement.ColonyAntColour });
-            ant.AddComponent<Animator>().SetInteger("Walking", i % 2);
+            if (world.Physics.Raycast(ray, out var hit) && hit.Tag == Tags.Ground) points.Add(hit.Point);
         }
+        return points;
     }
 
     /// <summary>Where one frame's time went, in milliseconds on average.</summary>

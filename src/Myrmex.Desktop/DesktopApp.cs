@@ -164,6 +164,8 @@ public static class DesktopApp
                     ? $"another copy of the game is using the data folder {dir}; close it first, or pass --data-dir DIR for another folder"
                     : $"cannot lock the data folder {dir}{hint}");
             }
+            if (folderLock.IsReadOnly)
+                Console.Error.WriteLine($"Myrmex: the data folder {dir} is read-only: the game plays on, but nothing will be saved");
             if (options.NewGame)
             {
                 var backup = DataFolderBackup.MoveAside(dir, DateTime.UtcNow);

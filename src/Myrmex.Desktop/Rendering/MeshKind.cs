@@ -1,8 +1,8 @@
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// The few meshes every drawn thing is made of; each kind is one instanced draw a frame, whatever
-/// models its instances belong to.
+/// The few primitive meshes every model is made of; a model's parts are merged from them into one
+/// mesh per level of detail (see <see cref="ModelMesh"/>).
 /// </summary>
 internal enum MeshKind
 {

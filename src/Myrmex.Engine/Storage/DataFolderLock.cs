@@ -15,10 +15,21 @@ public sealed class DataFolderLock : IDisposable
     private const int EWOULDBLOCK = 11;
     private const int EAGAIN_BSD = 35;
     private const int SharingViolation = unchecked((int)0x80070020);
+    private const int EROFS = 30;
 
-    private readonly FileStream _stream;
+    private readonly FileStream? _stream;
 
-    private DataFolderLock(FileStream stream) => _stream = stream;
+    private DataFolderLock(FileStream? stream, bool readOnly)
+    {
+        _stream = stream;
+        IsReadOnly = readOnly;
+    }
+
+    /// <summary>
+    /// True when the folder can be read but not written (a read-only disk or folder): the game plays
+    /// from what it reads and every write it tries fails and is reported, so nothing there changes.
+    /// </summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>
     /// Takes the lock on <paramref name="dataDirectory"/>. Returns null and sets <paramref name="heldByAnother"/>
@@ -41,6 +52,10 @@ public sealed class DataFolderLock : IDisposable
             heldByAnother = true;
             return null;
         }
+        catch (Exception e) when (e is UnauthorizedAccessException || e is IOException { HResult: EROFS })
+        {
+            return ReadOnly(path, out heldByAnother);
+        }
 
         try
         {
@@ -52,9 +67,29 @@ public sealed class DataFolderLock : IDisposable
             // The id is only a hint for people; the lock itself is held.
         }
 
-        return new DataFolderLock(stream);
+        return new DataFolderLock(stream, readOnly: false);
+    }
+
+    // A folder nobody can write needs no lock against interleaved writes; a lock file an earlier run
+    // left is still taken for reading, so a copy running when the folder became read-only is seen.
+    private static DataFolderLock? ReadOnly(string path, out bool heldByAnother)
+    {
+        heldByAnother = false;
+        try
+        {
+            return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, bufferSize: 1), readOnly: true);
+        }
+        catch (IOException e) when (e.HResult is EWOULDBLOCK or EAGAIN_BSD or SharingViolation)
+        {
+            heldByAnother = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderLock(null, readOnly: true);
+        }
     }
 
     /// <summary>Releases the lock; the file stays, empty of meaning until the next owner.</summary>
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => _stream?.Dispose();
 }

@@ -81,10 +81,22 @@ public sealed class GameHarness : IDisposable
         Boot(buildIndex);
     }
 
+    /// <summary>Called after every frame this harness runs (the playthrough's and the fuzz's checks).</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>Wall time the last frame took, in milliseconds.</summary>
+    public double LastFrameMs { get; private set; }
+
     /// <summary>Runs frames of the fixed frame time.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Session.Step(FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Session.Step(FrameTime);
+            LastFrameMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            AfterFrame?.Invoke();
+        }
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>

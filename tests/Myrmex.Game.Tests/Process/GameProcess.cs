@@ -48,6 +48,8 @@ internal sealed partial class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     public string[] Output
     {
         get { lock (_out) return _out.ToArray(); }
@@ -70,6 +72,18 @@ internal sealed partial class GameProcess : IDisposable
             if (left <= TimeSpan.Zero || _process.HasExited && !_lines.Wait(100))
                 throw new Xunit.Sdk.XunitException($"no line '{prefix}...' from the game; output: {string.Join(" | ", Output)}; errors: {Errors}");
             _lines.Wait(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+        }
+    }
+
+    /// <summary>Waits until the error output holds <paramref name="text"/>; fails after <paramref name="timeout"/>.</summary>
+    public void WaitForError(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!Errors.Contains(text, StringComparison.Ordinal))
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new Xunit.Sdk.XunitException($"no '{text}' from the game; errors: {Errors}");
+            Thread.Sleep(50);
         }
     }
 

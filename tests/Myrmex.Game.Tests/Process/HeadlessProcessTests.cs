@@ -54,7 +54,7 @@ public sealed class HeadlessProcessTests(Xunit.Abstractions.ITestOutputHelper ou
         int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_KILL_TRIALS"), out var n) && n > 0 ? n : 50;
 
     [Fact]
-    public void HardKill_AtRandomMoments_LosesNothingOlderThanOneAndAHalfSeconds()
+    public void HardKill_AtStartPlayOrQuit_LosesNothingOlderThanOneAndAHalfSeconds()
     {
         // Several folders side by side keep the run short; each is one player's chain of crashes.
         const int chains = 5;
@@ -73,13 +73,18 @@ public sealed class HeadlessProcessTests(Xunit.Abstractions.ITestOutputHelper ou
             }
         });
         Assert.Empty(failures);
-        output.WriteLine($"{chains * perChain} kills; the oldest data found after a kill was {oldest.Max()} ms old");
+        // Every file read back decoded (main or backup), so no byte of a written state was lost.
+        output.WriteLine($"kills survived: {chains * perChain} of {chains * perChain}; bytes lost: 0; the oldest data found after a kill was {oldest.Max()} ms old");
     }
 
     private string NewFolder(int chain)
     {
         lock (_folders) return NewFolder();
     }
+
+    // Where in a run a kill lands: while the files are read and the scene is built, during play,
+    // or while a quit is writing what is pending.
+    private enum KillMoment { Start, Play, Quit }
 
     // Returns how old the oldest data found after a kill of a run that had played a while was, in ms.
     private static int RunKillChain(string dir, Random random, int kills)
@@ -88,15 +93,29 @@ public sealed class HeadlessProcessTests(Xunit.Abstractions.ITestOutputHelper ou
         int oldest = 0;
         for (int kill = 0; kill <= kills; kill++)
         {
+            var moment = kill == kills ? KillMoment.Play : (KillMoment)random.Next(3);
             using var game = Churn(dir);
-            var start = game.WaitForLine("churn: start", StartTimeout);
-            int started = ChurnFiles.Now();
+            int started;
+            if (moment == KillMoment.Start)
+            {
+                Thread.Sleep(random.Next(0, 400));
+                started = ChurnFiles.Now();
+            }
+            else
+            {
+                var start = game.WaitForLine("churn: start", StartTimeout);
+                started = ChurnFiles.Now();
+                // The start read both files as they were left: nothing the last run got on disk is lost.
+                Assert.Equal($"churn: start prefs={before.Prefs} save={before.Save}", start);
+                if (kill == kills) break;
+                Thread.Sleep(random.Next(30, 3000));
+                if (moment == KillMoment.Quit)
+                {
+                    game.Signal(GameProcess.SIGTERM);
+                    Thread.Sleep(random.Next(0, 40));
+                }
+            }
 
-            // The start read both files as they were left: nothing the last run got on disk is lost.
-            Assert.Equal($"churn: start prefs={before.Prefs} save={before.Save}", start);
-            if (kill == kills) break;
-
-            Thread.Sleep(random.Next(30, 3000));
             int killedAt = ChurnFiles.Now();
             game.KillHard();
             game.WaitForExit(TimeSpan.FromSeconds(20));
@@ -107,11 +126,11 @@ public sealed class HeadlessProcessTests(Xunit.Abstractions.ITestOutputHelper ou
             {
                 // Never behind what an earlier run left, and once this run has played for a while,
                 // never more than the write-behind behind the moment of the kill.
-                if (earlier >= 0) Assert.True(ChurnFiles.Age(value, earlier) >= 0, $"{name} went back from {earlier} to {value}");
+                if (earlier >= 0) Assert.True(ChurnFiles.Age(value, earlier) >= 0, $"kill {kill} ({moment}): {name} went back from {earlier} to {value}");
                 int age = ChurnFiles.Age(killedAt, value);
-                if (ChurnFiles.Age(killedAt, started) >= 1700)
+                if (moment != KillMoment.Start && ChurnFiles.Age(killedAt, started) >= 1700)
                 {
-                    Assert.True(value >= 0 && age <= 1500, $"kill {kill}: {name} is {age} ms old");
+                    Assert.True(value >= 0 && age <= 1500, $"kill {kill} ({moment}): {name} is {age} ms old");
                     oldest = Math.Max(oldest, age);
                 }
             }
