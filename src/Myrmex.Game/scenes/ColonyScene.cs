@@ -96,6 +96,8 @@ public static class ColonyScene
             Facing = map.QueenSpot.Transform.Rotation,
             FeedSpot = map.QueenFeedSpot.Position,
             ShowSpot = map.QueenShowSpot.Position,
+            // Clear of the queen's zone: a new ant walking out of it would take the player's queen buttons away.
+            NewAntSpot = map.QueenFeedSpot.Position + new Vector3(0f, 0f, -9f),
             Hud = hud.Canvas,
             CarriedMushroom = foraging.Buttons.Mushroom,
             AntTemplate = holder.child1,
