@@ -36,7 +36,7 @@ public static class PlayerAidsRig
         var zones = new ZoneKit(world);
         layout.MainCamera.CullingMask &= LayerMask.AllExcept(MapLayer);
 
-        var maps = world.CreateObject("MiniMapToFullMap").AddComponent<MiniMapToFullMapScript>();
+        var maps = world.CreateObject(PlayerAidsNames.Maps).AddComponent<MiniMapToFullMapScript>();
         parts.Maps = maps;
         maps.MapAudio = maps.Owner.AddComponent(new AudioSource { SoundName = "map" });
         BuildMiniMap(ui, layout, parts);

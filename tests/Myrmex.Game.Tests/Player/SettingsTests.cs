@@ -124,7 +124,7 @@ public sealed class SettingsTests
         h.StepSeconds(0.6f);
         int before = h.World.Audio.PendingCount;
         h.Press(PlayerAidsNames.MiniMap);
-        Assert.True(h.Object("MiniMapToFullMap").GetComponent<Engine.Audio.AudioSource>()!.PlayCount > 0, "the map's sound played");
+        Assert.True(h.Object(PlayerAidsNames.Maps).GetComponent<Engine.Audio.AudioSource>()!.PlayCount > 0, "the map's sound played");
         Assert.Equal(before, h.World.Audio.PendingCount);
 
         h.Restart(SceneCatalogue.Colony);
