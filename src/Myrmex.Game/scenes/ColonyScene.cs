@@ -26,7 +26,7 @@ public static class ColonyScene
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
         WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies,
-        RivalParts Rivals, ArmyParts Army, PlayerAidsParts Aids, SettingsParts Settings);
+        RivalParts Rivals, ArmyParts Army, PlayerAidsParts Aids, SettingsParts Settings, OffersParts Offers);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -175,6 +175,15 @@ public static class ColonyScene
             SpiderEgg = counters.spiderEgg,
             AttackEggButton = counters.attackEggButton,
         });
+        var offers = OffersRig.Build(world, new OffersLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            Foraging = foraging,
+            Tasks = tasks,
+            Workforce = workforce,
+            Spider = enemies.Patrol,
+        });
 
         WireAids(aids, settings, foraging, workforce, tasks, enemies);
         GuideRig.Wire(guide, new GuideHookup
@@ -190,7 +199,7 @@ public static class ColonyScene
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, rivals, army, aids, settings);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, rivals, army, aids, settings, offers);
     }
 
     /// <summary>What the help lists: the window's controls.</summary>
