@@ -266,12 +266,13 @@ public static class ColonyScene
 
     // The movement flags are class-level and outlive a scene: a card or panel open when the colony
     // was left (the after-death reload) would hold the ant for good with nothing left to close.
-    // A freshly built colony starts with them down, as a new process does; the joystick's own flag
-    // stays the joystick's.
+    // A freshly built colony starts with them down, as a new process does (and with the mushroom
+    // offer's button free, as the new scene's button is); the joystick's own flag stays the joystick's.
     private static void ReleaseMovementFlags()
     {
         TutorialScript.isUI = 0;
         TutorialScript.noPickUpButton = 0;
+        TutorialScript.HoldsMushroomOffer = false;
         MiniMapToFullMapScript.isFullmap = 0;
         RewardedVideos.isUIRewarded = 0;
         PanelsOpen.isUIPanelOpen = 0;
