@@ -132,17 +132,6 @@ public sealed class Transform
         Owner.OnHierarchyChanged(wasActive);
     }
 
-    /// <summary>Moves this to the end of its parent's children, so it draws (and is hit) over its siblings.</summary>
-    public void SetAsLastSibling()
-    {
-        if (_parent == null) return;
-        var siblings = _parent._children;
-        int at = siblings.IndexOf(this);
-        if (at < 0 || at == siblings.Count - 1) return;
-        siblings.RemoveAt(at);
-        siblings.Add(this);
-    }
-
     /// <summary>Finds a direct or deeper child by name (depth first).</summary>
     public Transform? Find(string name)
     {

@@ -12,7 +12,8 @@ namespace Myrmex.Game.Scenes;
 /// were laid out at when it is free; otherwise, in the order they were made, a piece shrinks a little
 /// about its anchor or slides along its edge (down from the top, up from the bottom, either way at the
 /// middle of a side) to the nearest free spot, whichever changes it least. Pieces anchored inside the
-/// canvas (cards, hints) float over the rest and only shrink to fit the window. Every frame starts from
+/// canvas (cards, hints) float over the rest, shrinking to fit the window and to keep clear of edge
+/// pieces that only a small window brings under them. Every frame starts from
 /// the spots the rigs gave, so nothing drifts and a piece that hides gives its room back.
 /// </summary>
 public sealed class HudLayout : Behaviour
@@ -30,6 +31,7 @@ public sealed class HudLayout : Behaviour
     private readonly List<Piece> _pieces = new();
     private readonly Dictionary<UiElement, Piece> _known = new();
     private readonly List<UiRect> _placed = new();
+    private readonly List<Piece> _placedPieces = new();
     private readonly List<float> _candidates = new();
     private Canvas? _canvas;
 
@@ -59,10 +61,10 @@ public sealed class HudLayout : Behaviour
         if (!(k > 0f)) return;
         var bounds = new UiRect(Gap, Gap, screen.X / k - 2 * Gap, screen.Y / k - 2 * Gap);
 
-        RaiseOverlays(Owner.Transform);
         _pieces.Clear();
         Collect(Owner.Transform);
         _placed.Clear();
+        _placedPieces.Clear();
         foreach (var piece in _pieces)
         {
             // What the rig (or its behaviour since) asked for is where every frame starts from.
@@ -113,34 +115,6 @@ public sealed class HudLayout : Behaviour
     private static bool Contains(UiRect outer, UiRect inner) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f &&
         inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
-
-    /// <summary>
-    /// Cards, hints and covers go over the pieces along the edges, whichever rig made them first: in a
-    /// narrow window a card reaches under a column of buttons, which must not hide its close control.
-    /// </summary>
-    private static void RaiseOverlays(Transform canvas)
-    {
-        var children = canvas.Children;
-        bool overlaySeen = false, misplaced = false;
-        for (int i = 0; i < children.Count && !misplaced; i++)
-        {
-            if (LayoutElement(children[i].Owner) is not { } e) continue;
-            bool overlay = IsOverlay(e);
-            misplaced = overlaySeen && !overlay;
-            overlaySeen |= overlay;
-        }
-        if (!misplaced) return;
-        for (int i = 0, n = children.Count; i < n; i++)
-        {
-            var child = children[i];
-            if (LayoutElement(child.Owner) is { } e && IsOverlay(e))
-            {
-                child.SetAsLastSibling();
-                i--;
-                n--;
-            }
-        }
-    }
 
     private static bool IsOverlay(UiElement e)
     {
@@ -225,9 +199,7 @@ public sealed class HudLayout : Behaviour
         float fit = MathF.Min(1f, MathF.Min(bounds.Width / MathF.Max(1f, footprint.Width), bounds.Height / MathF.Max(1f, footprint.Height)));
         if (piece.Floats)
         {
-            var floating = Scaled(footprint, pivot, fit);
-            var shift = Inside(floating, bounds);
-            Apply(piece, shift, fit);
+            PlaceOverlay(piece, footprint, pivot, bounds, fit);
             return;
         }
 
@@ -256,6 +228,32 @@ public sealed class HudLayout : Behaviour
         }
         Apply(piece, bestShift, bestScale);
         _placed.Add(Moved(Scaled(footprint, pivot, bestScale), bestShift));
+        _placedPieces.Add(piece);
+    }
+
+    /// <summary>
+    /// A card or a hint stays where it was drawn, over the rest, and shrinks (as far as <see cref="MinShrink"/>)
+    /// to keep clear of the edge pieces that only a small window pushes under it: the close control of
+    /// an offer must not end up under a column of buttons. What it covers at the size the rigs draw for
+    /// it is meant to cover.
+    /// </summary>
+    private void PlaceOverlay(Piece piece, UiRect footprint, Vector2 pivot, UiRect bounds, float fit)
+    {
+        float best = fit;
+        var bestShift = Inside(Scaled(footprint, pivot, fit), bounds);
+        for (float m = fit; m >= fit * MinShrink - 1e-4f; m -= fit * 0.05f)
+        {
+            var rect = Scaled(footprint, pivot, m);
+            var shift = Inside(rect, bounds);
+            rect = Moved(rect, shift);
+            bool clear = true;
+            for (int i = 0; i < _placed.Count && clear; i++)
+                clear = !Overlap(rect, _placed[i]) || Overlap(piece.Design, _placedPieces[i].Design);
+            if (!clear) continue;
+            (best, bestShift) = (m, shift);
+            break;
+        }
+        Apply(piece, bestShift, best);
     }
 
     private bool TryVertical(int way, UiRect rect, UiRect bounds, float within, out float best)
