@@ -193,7 +193,7 @@ public static class ColonyScene
             MushroomPlus = foraging.PlusMushroom,
             SugarOffer = foraging.SugarAds.Panel,
             Workforce = workforce,
-            SpeedOffer = tasks.SpeedAdPanel,
+            SpeedOffer = offers.SpeedAd2,
         });
 
         // Last, so every object it shows or hides on creation is already laid out.
