@@ -185,7 +185,6 @@ public static class ColonyScene
             Spider = enemies.Patrol,
         });
 
-        WireAids(aids, settings, foraging, workforce, tasks, enemies);
         GuideRig.Wire(guide, new GuideHookup
         {
             Hud = hud.Canvas,
@@ -195,6 +194,7 @@ public static class ColonyScene
             Workforce = workforce,
             SpeedOffer = offers.SpeedAd2,
         });
+        WireAids(aids, settings, foraging, workforce, tasks, enemies, guide.Dropdowns);
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
@@ -249,8 +249,9 @@ public static class ColonyScene
 
     // Hands the aids and the settings what other rigs laid out after them.
     private static void WireAids(PlayerAidsParts aids, SettingsParts settings, ForagingParts foraging, WorkforceParts workforce, TasksParts tasks,
-        EnemyParts enemies)
+        EnemyParts enemies, Myrmex.Game.Tutorials.Dropdowns dropdowns)
     {
+        (settings.Buttons.dropdown1, settings.Buttons.dropdown2) = (dropdowns.dropdowndown, dropdowns.drop);
         (aids.Maps.sliders, aids.Maps.armypanel, aids.Maps.almondpanel, aids.Maps.enemypanel) =
             (workforce.Workforce, workforce.Army, workforce.Almond, workforce.Enemy);
         settings.Buttons.plusAdmushroom = foraging.PlusMushroom.Owner;
@@ -265,12 +266,13 @@ public static class ColonyScene
 
     // The movement flags are class-level and outlive a scene: a card or panel open when the colony
     // was left (the after-death reload) would hold the ant for good with nothing left to close.
-    // A freshly built colony starts with them down, as a new process does; the joystick's own flag
-    // stays the joystick's.
+    // A freshly built colony starts with them down, as a new process does (and with the mushroom
+    // offer's button free, as the new scene's button is); the joystick's own flag stays the joystick's.
     private static void ReleaseMovementFlags()
     {
         TutorialScript.isUI = 0;
         TutorialScript.noPickUpButton = 0;
+        TutorialScript.HoldsMushroomOffer = false;
         MiniMapToFullMapScript.isFullmap = 0;
         RewardedVideos.isUIRewarded = 0;
         PanelsOpen.isUIPanelOpen = 0;
