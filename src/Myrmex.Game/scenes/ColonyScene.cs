@@ -191,9 +191,10 @@ public static class ColonyScene
             Hud = hud.Canvas,
             MushroomOffer = foraging.MushroomAds.Panel,
             MushroomPlus = foraging.PlusMushroom,
-            SugarOffer = foraging.SugarAds.Panel,
+            OpenMushroomOffer = offers.Offers.OnClickPlusMushroom,
+            OpenSugarOffer = offers.Offers.OnClickPlusSugar,
             Workforce = workforce,
-            SpeedOffer = tasks.SpeedAdPanel,
+            SpeedOffer = offers.SpeedAd2,
         });
 
         // Last, so every object it shows or hides on creation is already laid out.
