@@ -185,7 +185,6 @@ public static class ColonyScene
             Spider = enemies.Patrol,
         });
 
-        WireAids(aids, settings, foraging, workforce, tasks, enemies);
         GuideRig.Wire(guide, new GuideHookup
         {
             Hud = hud.Canvas,
@@ -196,6 +195,7 @@ public static class ColonyScene
             Workforce = workforce,
             SpeedOffer = offers.SpeedAd2,
         });
+        WireAids(aids, settings, foraging, workforce, tasks, enemies, guide.Dropdowns);
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
@@ -250,8 +250,9 @@ public static class ColonyScene
 
     // Hands the aids and the settings what other rigs laid out after them.
     private static void WireAids(PlayerAidsParts aids, SettingsParts settings, ForagingParts foraging, WorkforceParts workforce, TasksParts tasks,
-        EnemyParts enemies)
+        EnemyParts enemies, Myrmex.Game.Tutorials.Dropdowns dropdowns)
     {
+        (settings.Buttons.dropdown1, settings.Buttons.dropdown2) = (dropdowns.dropdowndown, dropdowns.drop);
         (aids.Maps.sliders, aids.Maps.armypanel, aids.Maps.almondpanel, aids.Maps.enemypanel) =
             (workforce.Workforce, workforce.Army, workforce.Almond, workforce.Enemy);
         settings.Buttons.plusAdmushroom = foraging.PlusMushroom.Owner;
