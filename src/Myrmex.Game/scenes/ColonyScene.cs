@@ -192,7 +192,7 @@ public static class ColonyScene
             MushroomPlus = foraging.PlusMushroom,
             SugarOffer = foraging.SugarAds.Panel,
             Workforce = workforce,
-            SpeedOffer = tasks.SpeedAdPanel,
+            SpeedOffer = offers.SpeedAd2,
         });
         WireAids(aids, settings, foraging, workforce, tasks, enemies);
 
