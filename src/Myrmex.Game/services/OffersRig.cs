@@ -11,7 +11,7 @@ namespace Myrmex.Game.Services;
 
 /// <summary>
 /// Lays out the rewarded offers over the colony and binds the controls of the panels other rigs made:
-/// the plus buttons and the food offers, the task list's speed offers, the boost button and its offer,
+/// the plus buttons and the food offers, the task list's speed offers, the boost button's offer,
 /// the congratulation cards, the offers after a death, the task-7 skip and the bonus button. The
 /// behaviours live on one object outside the HUD that stays active, so a reward reaches them whatever
 /// is hidden meanwhile. Names in <see cref="OffersNames"/>.
@@ -91,12 +91,10 @@ public static class OffersRig
         body.Button(OffersNames.SpeedAd2Watch, "Watch video", HudKit.Bottom, new Vector2(0f, -30f), new Vector2(420f, 100f), offers.OnClickSpeedWatchAd2,
             icon: "video", colour: Accept, fontSize: 40f, corner: 24f);
         card.Close.OnClick(offers.close);
+        // The HUD's boost button (the guide lays it out) only shows the card: the card holds the ant itself.
+        card.Owner.AddComponent<OfferHold>();
         offers.SpeedAd2 = card.Owner;
         parts.SpeedAd2 = card.Owner;
-
-        // Under the task button, always there: the one way to a faster ant whenever the player likes.
-        ui.Button(OffersNames.BoostButton, "Boost", HudKit.TopLeft, new Vector2(20f, 224f), new Vector2(200f, 96f), offers.OnClickBoostButton,
-            icon: "speed", colour: BoostColour, textColour: Rgba.White, fontSize: 34f);
     }
 
     // Bright cards that say what was won: the picture, the amount in large digits and one button.
@@ -107,7 +105,7 @@ public static class OffersRig
         (offers.AlmondEarned, offers.CongAlmNo) = FoodCard(ui, offers, OffersNames.AlmondEarned, OffersNames.CongAlmNo, "almond", "almonds");
 
         var card = Congratulation(ui, offers, OffersNames.SpeedEarned, "speed");
-        card.Body.Label(OffersNames.SpeedEarned + HudKit.TextSuffix, "Your ant walks faster now!", HudKit.Top, new Vector2(0f, 250f),
+        card.Body.Label(OffersNames.SpeedEarned + HudKit.TextSuffix, "Your ant walks faster now!", HudKit.Top, new Vector2(0f, 270f),
             new Vector2(680f, 70f), 42f, TextAlign.Centre, CardInk);
         offers.SpeedEarned = card.Owner;
     }
@@ -115,9 +113,9 @@ public static class OffersRig
     private static (SceneObject, UiLabel) FoodCard(HudKit ui, RewardedVideos offers, string name, string amountName, string icon, string food)
     {
         var card = Congratulation(ui, offers, name, icon);
-        var amount = card.Body.Label(amountName, "1", HudKit.Top, new Vector2(0f, 230f), new Vector2(400f, 120f), 110f, TextAlign.Centre, CardInk);
+        var amount = card.Body.Label(amountName, "1", HudKit.Top, new Vector2(0f, 244f), new Vector2(400f, 120f), 110f, TextAlign.Centre, CardInk);
         amount.Template = "+{0}";
-        card.Body.Label(name + HudKit.TextSuffix, food + " go into your store", HudKit.Top, new Vector2(0f, 340f), new Vector2(680f, 50f), 34f,
+        card.Body.Label(name + HudKit.TextSuffix, food + " go into your store", HudKit.Top, new Vector2(0f, 360f), new Vector2(680f, 50f), 34f,
             TextAlign.Centre, CardInk);
         return (card.Owner, amount);
     }
@@ -133,10 +131,10 @@ public static class OffersRig
         {
             float angle = i * MathF.Tau / 8f;
             body.Icon(name + "Spark" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "plus", HudKit.Top,
-                new Vector2(MathF.Cos(angle) * 120f, 95f + MathF.Sin(angle) * 80f - 20f), 30f, new Rgba(255, 255, 255, 220));
+                new Vector2(MathF.Cos(angle) * 125f, 85f + MathF.Sin(angle) * 72f - 15f), 30f, new Rgba(255, 255, 255, 220));
         }
         body.Icon(name + "Icon", icon, HudKit.Top, new Vector2(0f, 30f), 130f);
-        body.Label(name + "Title", "Well done!", HudKit.Top, new Vector2(0f, 168f), new Vector2(680f, 64f), 56f, TextAlign.Centre, CardInk);
+        body.Label(name + "Title", "Well done!", HudKit.Top, new Vector2(0f, 182f), new Vector2(680f, 64f), 56f, TextAlign.Centre, CardInk);
         card.Close.OnClick(offers.CloseCongrats);
         return card;
     }
@@ -189,11 +187,11 @@ public static class OffersRig
         return skip;
     }
 
-    // On the right edge, clear of the counters and the action buttons; it beats while it shows.
+    // Top middle, under the counters and clear of the mini map and the panel buttons; it beats while it shows.
     private static ShowAds BuildBonus(HudKit ui, SceneObject root, RewardedVideos offers)
     {
         var bonus = root.AddComponent(new ShowAds { offers = offers, MushroomAdPanel = offers.MushroomAds, SugarAdPanel = offers.SugarAds, SpeedAdPanel = offers.SpeedAd2 });
-        var button = ui.Button(OffersNames.BonusButton, "Bonus!", HudKit.Right, new Vector2(-60f, -200f), new Vector2(230f, 120f), bonus.OnClickBonusButton,
+        var button = ui.Button(OffersNames.BonusButton, "Bonus!", HudKit.Top, new Vector2(0f, 236f), new Vector2(250f, 120f), bonus.OnClickBonusButton,
             icon: "video", colour: BonusColour, textColour: Rgba.White, fontSize: 40f, corner: 60f);
         button.Owner.AddComponent<BonusPulse>();
         button.Owner.SetActive(false);
