@@ -190,11 +190,12 @@ public static class ColonyScene
             Hud = hud.Canvas,
             MushroomOffer = foraging.MushroomAds.Panel,
             MushroomPlus = foraging.PlusMushroom,
-            SugarOffer = foraging.SugarAds.Panel,
+            OpenMushroomOffer = offers.Offers.OnClickPlusMushroom,
+            OpenSugarOffer = offers.Offers.OnClickPlusSugar,
             Workforce = workforce,
-            SpeedOffer = tasks.SpeedAdPanel,
+            SpeedOffer = offers.SpeedAd2,
         });
-        WireAids(aids, settings, foraging, workforce, tasks, enemies, guide.Dropdowns);
+        WireAids(aids, settings, foraging, workforce, tasks, enemies);
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
@@ -250,9 +251,10 @@ public static class ColonyScene
 
     // Hands the aids and the settings what other rigs laid out after them.
     private static void WireAids(PlayerAidsParts aids, SettingsParts settings, ForagingParts foraging, WorkforceParts workforce, TasksParts tasks,
-        EnemyParts enemies, Myrmex.Game.Tutorials.Dropdowns dropdowns)
+        EnemyParts enemies)
     {
-        (settings.Buttons.dropdown1, settings.Buttons.dropdown2) = (dropdowns.dropdowndown, dropdowns.drop);
+        // The dropdowns stay out of the switch: over the workforce panel, which raises the flag too,
+        // they are the way to another panel.
         (aids.Maps.sliders, aids.Maps.armypanel, aids.Maps.almondpanel, aids.Maps.enemypanel) =
             (workforce.Workforce, workforce.Army, workforce.Almond, workforce.Enemy);
         settings.Buttons.plusAdmushroom = foraging.PlusMushroom.Owner;

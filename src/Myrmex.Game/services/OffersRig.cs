@@ -58,6 +58,7 @@ public static class OffersRig
 
         var w = layout.Workforce;
         (offers.babyPanel, offers.almond, offers.army, offers.enemy, offers.panels) = (w.Workforce, w.Almond, w.Army, w.Enemy, w.Panels);
+        w.Panels.offers = offers;
         offers.taskwala = layout.Tasks.TaskButton;
         offers.joyMove = layout.Player.GetComponent<JoystickMove>();
 
@@ -91,6 +92,8 @@ public static class OffersRig
         body.Button(OffersNames.SpeedAd2Watch, "Watch video", HudKit.Bottom, new Vector2(0f, -30f), new Vector2(420f, 100f), offers.OnClickSpeedWatchAd2,
             icon: "video", colour: Accept, fontSize: 40f, corner: 24f);
         card.Close.OnClick(offers.close);
+        // Whoever shows the card (the boost button, the bonus button, the timed tutorial), it holds the ant itself.
+        card.Owner.AddComponent<OfferHold>();
         offers.SpeedAd2 = card.Owner;
         parts.SpeedAd2 = card.Owner;
 
@@ -107,7 +110,7 @@ public static class OffersRig
         (offers.AlmondEarned, offers.CongAlmNo) = FoodCard(ui, offers, OffersNames.AlmondEarned, OffersNames.CongAlmNo, "almond", "almonds");
 
         var card = Congratulation(ui, offers, OffersNames.SpeedEarned, "speed");
-        card.Body.Label(OffersNames.SpeedEarned + HudKit.TextSuffix, "Your ant walks faster now!", HudKit.Top, new Vector2(0f, 250f),
+        card.Body.Label(OffersNames.SpeedEarned + HudKit.TextSuffix, "Your ant walks faster now!", HudKit.Top, new Vector2(0f, 270f),
             new Vector2(680f, 70f), 42f, TextAlign.Centre, CardInk);
         offers.SpeedEarned = card.Owner;
     }
@@ -115,9 +118,9 @@ public static class OffersRig
     private static (SceneObject, UiLabel) FoodCard(HudKit ui, RewardedVideos offers, string name, string amountName, string icon, string food)
     {
         var card = Congratulation(ui, offers, name, icon);
-        var amount = card.Body.Label(amountName, "1", HudKit.Top, new Vector2(0f, 230f), new Vector2(400f, 120f), 110f, TextAlign.Centre, CardInk);
+        var amount = card.Body.Label(amountName, "1", HudKit.Top, new Vector2(0f, 244f), new Vector2(400f, 120f), 110f, TextAlign.Centre, CardInk);
         amount.Template = "+{0}";
-        card.Body.Label(name + HudKit.TextSuffix, food + " go into your store", HudKit.Top, new Vector2(0f, 340f), new Vector2(680f, 50f), 34f,
+        card.Body.Label(name + HudKit.TextSuffix, food + " go into your store", HudKit.Top, new Vector2(0f, 360f), new Vector2(680f, 50f), 34f,
             TextAlign.Centre, CardInk);
         return (card.Owner, amount);
     }
@@ -133,10 +136,10 @@ public static class OffersRig
         {
             float angle = i * MathF.Tau / 8f;
             body.Icon(name + "Spark" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "plus", HudKit.Top,
-                new Vector2(MathF.Cos(angle) * 120f, 95f + MathF.Sin(angle) * 80f - 20f), 30f, new Rgba(255, 255, 255, 220));
+                new Vector2(MathF.Cos(angle) * 125f, 85f + MathF.Sin(angle) * 72f - 15f), 30f, new Rgba(255, 255, 255, 220));
         }
         body.Icon(name + "Icon", icon, HudKit.Top, new Vector2(0f, 30f), 130f);
-        body.Label(name + "Title", "Well done!", HudKit.Top, new Vector2(0f, 168f), new Vector2(680f, 64f), 56f, TextAlign.Centre, CardInk);
+        body.Label(name + "Title", "Well done!", HudKit.Top, new Vector2(0f, 182f), new Vector2(680f, 64f), 56f, TextAlign.Centre, CardInk);
         card.Close.OnClick(offers.CloseCongrats);
         return card;
     }
@@ -189,11 +192,11 @@ public static class OffersRig
         return skip;
     }
 
-    // On the right edge, clear of the counters and the action buttons; it beats while it shows.
+    // Top middle, under the counters and clear of the mini map and the panel buttons; it beats while it shows.
     private static ShowAds BuildBonus(HudKit ui, SceneObject root, RewardedVideos offers)
     {
         var bonus = root.AddComponent(new ShowAds { offers = offers, MushroomAdPanel = offers.MushroomAds, SugarAdPanel = offers.SugarAds, SpeedAdPanel = offers.SpeedAd2 });
-        var button = ui.Button(OffersNames.BonusButton, "Bonus!", HudKit.Right, new Vector2(-60f, -200f), new Vector2(230f, 120f), bonus.OnClickBonusButton,
+        var button = ui.Button(OffersNames.BonusButton, "Bonus!", HudKit.Top, new Vector2(0f, 236f), new Vector2(250f, 120f), bonus.OnClickBonusButton,
             icon: "video", colour: BonusColour, textColour: Rgba.White, fontSize: 40f, corner: 60f,
             tooltip: "A bonus for a short video: free food or a faster ant");
         button.Owner.AddComponent<BonusPulse>();

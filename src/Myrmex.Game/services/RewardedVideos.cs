@@ -132,7 +132,7 @@ public sealed class RewardedVideos : Behaviour
     public void OnClickPlusAlm() =>
         OpenFoodOffer(VideoWatchedAlm, WaitAlmNo, WaitForAdsAlm, AlmNo, AlmondsAds, MushroomAds, SugarAds);
 
-    /// <summary>The always-present boost button: opens its speed offer.</summary>
+    /// <summary>The always-present boost button (the bonus button too): opens its speed offer.</summary>
     public void OnClickBoostButton()
     {
         ClickSound?.Play();
@@ -236,6 +236,18 @@ public sealed class RewardedVideos : Behaviour
         SpeedAd2?.SetActive(false);
         if (taskwala != null) taskwala.Interactable = true;
         CommonTail();
+    }
+
+    /// <summary>
+    /// Puts the open food offer away when a colony panel takes its place: the offer's flag goes with
+    /// it, while the movement block and the task button stay with the colony panel now open.
+    /// </summary>
+    public void PutAway()
+    {
+        isUIRewarded = 0;
+        MushroomAds?.SetActive(false);
+        SugarAds?.SetActive(false);
+        if (taskwala != null) taskwala.Interactable = true;
     }
 
     /// <summary>The button of the congratulation cards.</summary>

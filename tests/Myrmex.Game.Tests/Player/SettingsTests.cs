@@ -27,7 +27,7 @@ public sealed class SettingsTests
         Assert.True(SettingsOpen(h));
         Assert.Equal(1, MiniMapToFullMapScript.isFullmap);
         Assert.False(controller.Enabled);
-        foreach (var name in new[] { ForagingNames.PlusMushroom, Myrmex.Game.Tutorials.GuideNames.DropDownDown, Myrmex.Game.Tutorials.GuideNames.Drop })
+        foreach (var name in new[] { ForagingNames.PlusMushroom, PlayerAidsNames.MiniMap })
             Assert.False(h.Object(name).GetComponent<UiButton>()!.Interactable, name);
         var start = AidsColony.Ant(h).Position;
         h.TapWorld(start + new Vector3(5f, 0f, 0f));
