@@ -190,7 +190,8 @@ public static class ColonyScene
             Hud = hud.Canvas,
             MushroomOffer = foraging.MushroomAds.Panel,
             MushroomPlus = foraging.PlusMushroom,
-            SugarOffer = foraging.SugarAds.Panel,
+            OpenMushroomOffer = offers.Offers.OnClickPlusMushroom,
+            OpenSugarOffer = offers.Offers.OnClickPlusSugar,
             Workforce = workforce,
             SpeedOffer = offers.SpeedAd2,
         });
