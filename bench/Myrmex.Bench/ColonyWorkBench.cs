@@ -28,6 +28,7 @@ public static class ColonyWorkBench
         yield return ("colony-work-1k-us", oneK.FrameMicros, "us");
         yield return ("colony-work-10k-us", tenK.FrameMicros, "us");
         yield return ("colony-work-10k-vs-1k-ratio", tenK.FrameMicros / oneK.FrameMicros, "x");
+        yield return ("colony-work-10k-alloc-bytes", tenK.AllocPerFrame, "bytes/frame");
         yield return ("colony-enter-1k-ms", oneK.EnterMillis, "ms");
         yield return ("colony-enter-10k-ms", tenK.EnterMillis, "ms");
         yield return ("colony-enter-10k-vs-1k-ratio", tenK.EnterMillis / oneK.EnterMillis, "x");
@@ -35,7 +36,7 @@ public static class ColonyWorkBench
         yield return ("colony-save-writes-per-s", tenK.SaveWritesPerSecond, "1/s");
     }
 
-    private sealed record Result(double FrameMicros, double EnterMillis, double PrefsWritesPerSecond, double SaveWritesPerSecond);
+    private sealed record Result(double FrameMicros, double EnterMillis, double PrefsWritesPerSecond, double SaveWritesPerSecond, double AllocPerFrame);
 
     private static Result Measure(int workers, bool countWrites)
     {
@@ -60,15 +61,23 @@ public static class ColonyWorkBench
 
             WarmUp(session, workers);
 
-            const int frames = 300;
+            // The machine may be busy with other work: of several batches the quietest one counts.
+            const int batches = 5, frames = 120;
+            double median = double.MaxValue;
             var samples = new double[frames];
-            for (int i = 0; i < frames; i++)
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            for (int b = 0; b < batches; b++)
             {
-                long t0 = Stopwatch.GetTimestamp();
-                session.Step(FrameTime);
-                samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                for (int i = 0; i < frames; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    session.Step(FrameTime);
+                    samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                }
+                Array.Sort(samples);
+                median = Math.Min(median, samples[frames / 2]);
             }
-            Array.Sort(samples);
+            double allocPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / (batches * frames);
 
             double prefsRate = 0, saveRate = 0;
             if (countWrites)
@@ -82,7 +91,7 @@ public static class ColonyWorkBench
                 prefsRate = (prefs.WriteCount - prefs0) / seconds;
                 saveRate = (save.WriteCount - save0) / seconds;
             }
-            return new Result(samples[frames / 2], enterMillis, prefsRate, saveRate);
+            return new Result(median, enterMillis, prefsRate, saveRate, allocPerFrame);
         }
         finally
         {

@@ -8,6 +8,7 @@ using System.Globalization;
 using Myrmex.Engine.Rendering;
 using Myrmex.Engine.Storage;
 using Myrmex.Game;
+using Myrmex.Game.Player;
 using Myrmex.Game.State;
 using Myrmex.Game.Scenes;
 using Raylib_cs;
@@ -17,8 +18,9 @@ namespace Myrmex.Bench;
 /// <summary>
 /// Drawn frames per second in one window: the colony as it opens (map and HUD, no crowd), the
 /// gallery with a crowd of worker ants (200, 2,000 and 10,000), the colony with 2,000 of its own
-/// workers (restored from a save file) on the nest floor the camera sees, and a bare raylib loop that draws the same 2,000 ants' parts with one plain draw call
-/// each. Each frame is split into the game's step, our collecting, the GL calls, the interface and
+/// workers (restored from a save file) on the nest floor the camera sees (with its mini map, without
+/// it, and under the nest's full map), and a bare raylib loop that draws the same 2,000 ants' parts
+/// with one plain draw call each. Each frame is split into the game's step, our collecting, the GL calls, the interface and
 /// the present (where a software driver rasterises). Needs a display (run under xvfb-run); without
 /// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene.
 /// </summary>
@@ -33,7 +35,7 @@ public static class DrawBench
     public static readonly string[] Names =
     [
         "draw-empty-colony-fps", "draw-200-fps", "draw-2000-fps", "draw-10000-fps", "draw-colony-2000-fps",
-        "draw-2000-cpu-ms", "bare-2000-fps", "draw-vs-bare-ratio",
+        "draw-2000-cpu-ms", "bare-2000-fps", "draw-vs-bare-ratio", "minimap-2000-vs-off-ratio", "fullmap-2000-vs-off-ratio",
     ];
 
     public static IEnumerable<(string Name, double Value, string Unit)> Run()
@@ -73,7 +75,7 @@ public static class DrawBench
                 return split;
             }
 
-            Split empty, colony;
+            Split empty, colony, miniOff, fullMap;
             List<Vector3> floor;
             using (var session = ColonySession(out var dataDir))
             {
@@ -85,6 +87,14 @@ public static class DrawBench
             using (var session = ColonySession(out var dataDir, floor))
             {
                 colony = Run("colony-2000", session.World);
+                // The same colony with its mini map hidden, then with the nest's full map open.
+                var miniMap = session.World.Find(PlayerAidsNames.MiniMap)!;
+                miniMap.SetActive(false);
+                miniOff = Run("colony-2000-no-minimap", session.World);
+                miniMap.SetActive(true);
+                session.World.Find(PlayerAidsNames.Maps)!.GetComponent<MiniMapToFullMapScript>()!.Map();
+                fullMap = Run("colony-2000-full-map", session.World);
+                session.World.Find(PlayerAidsNames.Maps)!.GetComponent<MiniMapToFullMapScript>()!.onclickcross();
                 session.Dispose();
                 Directory.Delete(dataDir, recursive: true);
             }
@@ -105,6 +115,8 @@ public static class DrawBench
                 ("draw-2000-cpu-ms", draw2000.CollectMs, "ms"),
                 ("bare-2000-fps", bare2000, "fps"),
                 ("draw-vs-bare-ratio", draw2000.Fps / bare2000, "x"),
+                ("minimap-2000-vs-off-ratio", colony.Fps / miniOff.Fps, "x"),
+                ("fullmap-2000-vs-off-ratio", fullMap.Fps / colony.Fps, "x"),
             ];
         }
         finally
@@ -210,11 +222,10 @@ public static class DrawBench
         long t1 = Stopwatch.GetTimestamp();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Input.ScreenSize = screen;
-        var camera = SceneCollector.FindCamera(world);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(WorldRenderer.BackgroundOf(camera));
         long t2 = Stopwatch.GetTimestamp();
-        renderer.Draw(world, camera, screen);
+        // Every view the host draws: the main camera's and the maps' framed cameras.
+        CameraPasses.Draw(renderer, world, screen);
         long t3 = Stopwatch.GetTimestamp();
         ui.Draw(world);
         long t4 = Stopwatch.GetTimestamp();

@@ -86,10 +86,12 @@ public static class DesktopApp
         using var session = GameSession.Start(game);
         session.World.Input.ScreenSize = size;
         for (int i = 0; i < frames && !session.QuitRequested; i++) session.Step(1f / 60f);
-        var element = session.World.Find(name)?.GetComponent<UiElement>();
-        if (element == null || !element.Owner.ActiveInHierarchy)
+        // A control inside a closed panel is laid out all the same, so a script can open the panel
+        // with one click and press the control with the next.
+        var element = session.World.AllObjects().FirstOrDefault(o => o.Name == name)?.GetComponent<UiElement>();
+        if (element == null)
         {
-            Console.Error.WriteLine($"Myrmex: no interface control named '{name}' is shown");
+            Console.Error.WriteLine($"Myrmex: no interface control named '{name}'");
             return ExitFailed;
         }
         var centre = session.World.Ui.GetScreenRect(element).Centre;

@@ -28,8 +28,9 @@ public static class CommandLineParser
           --headless --frames N  simulate N frames of 1/60 s without a window, then exit 0;
                                  SIGINT, SIGTERM or SIGHUP end it early, writing what is pending
           --locate NAME          with --headless: then print "NAME X Y", the screen centre of
-                                 the interface control NAME in a --size window (exit 1 if
-                                 it is not shown), for scripts that click in the real window
+                                 the interface control NAME in a --size window, shown or in
+                                 a closed panel (exit 1 if there is none), for scripts that
+                                 click in the real window
           --churn                with --headless: before every frame store the time in the
                                  preference key and save-file record "churn" (for crash tests);
                                  prints the values read at start and the last one written

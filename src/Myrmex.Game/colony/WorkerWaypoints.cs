@@ -31,6 +31,16 @@ public static class WorkerWaypoints
         return found;
     }
 
+    /// <summary>Waypoint <paramref name="index"/> of <paramref name="route"/>, or null when the scene has none.</summary>
+    public static SceneObject? Find(World world, string route, int index)
+    {
+        var book = Books.GetOrCreateValue(world);
+        if (book.Single.TryGetValue((route, index), out var cached) && cached is { IsDestroyed: false }) return cached;
+        var found = world.Find(WorldExchange.WaypointName(route, index));
+        book.Single[(route, index)] = found;
+        return found;
+    }
+
     /// <summary>The object tagged "Queen", or null when the scene has none.</summary>
     public static SceneObject? Queen(World world)
     {
@@ -50,6 +60,7 @@ public static class WorkerWaypoints
     private sealed class Book
     {
         public readonly Dictionary<string, SceneObject?[]> Routes = new(StringComparer.Ordinal);
+        public readonly Dictionary<(string, int), SceneObject?> Single = new();
         public SceneObject? Queen;
     }
 }

@@ -116,7 +116,8 @@ public sealed class WorldExchange : Behaviour
     internal static void HeadFor(NavAgent? agent, SceneObject body, string route, int index)
     {
         if (agent == null) return;
-        var waypoint = body.World.Find(WaypointName(route, index));
+        // Looked up once per scene: every crossing of every walker comes here.
+        var waypoint = WorkerWaypoints.Find(body.World, route, index);
         if (waypoint != null) agent.SetDestination(waypoint.Position);
     }
 

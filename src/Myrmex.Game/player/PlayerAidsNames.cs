@@ -3,6 +3,9 @@ namespace Myrmex.Game.Player;
 /// <summary>Names of what <see cref="PlayerAidsRig"/> lays out.</summary>
 public static class PlayerAidsNames
 {
+    /// <summary>The object of the full maps' behaviour.</summary>
+    public const string Maps = "MiniMapToFullMap";
+
     /// <summary>The mini map's HUD square (pressing it opens the full map) and its camera.</summary>
     public const string MiniMap = "MiniMap", MiniMapCamera = "MiniMapCamera";
 

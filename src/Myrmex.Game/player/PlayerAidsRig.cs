@@ -17,8 +17,11 @@ namespace Myrmex.Game.Player;
 /// </summary>
 public static class PlayerAidsRig
 {
-    /// <summary>The layer of what only the maps show (markers, icons); the main camera leaves it out.</summary>
-    public const int MapLayer = 8;
+    /// <summary>
+    /// The layer of what only the maps show (markers, icons); the main camera leaves it out. Apart
+    /// from every layer in <see cref="Layers"/>, or the main view would lose those things too.
+    /// </summary>
+    public const int MapLayer = 16;
 
     private const float MapFieldOfView = 40f;
     private const float MiniMapHeight = 60f;
@@ -36,7 +39,7 @@ public static class PlayerAidsRig
         var zones = new ZoneKit(world);
         layout.MainCamera.CullingMask &= LayerMask.AllExcept(MapLayer);
 
-        var maps = world.CreateObject("MiniMapToFullMap").AddComponent<MiniMapToFullMapScript>();
+        var maps = world.CreateObject(PlayerAidsNames.Maps).AddComponent<MiniMapToFullMapScript>();
         parts.Maps = maps;
         maps.MapAudio = maps.Owner.AddComponent(new AudioSource { SoundName = "map" });
         BuildMiniMap(ui, layout, parts);

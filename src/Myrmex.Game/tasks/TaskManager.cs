@@ -93,6 +93,7 @@ public sealed class TaskManager : Behaviour
     protected override void OnFirstFrame()
     {
         if (TheAnt?.GetComponent<PlayerController>() is { } controller) controller.Enabled = true;
+        if (TheAnt?.GetComponent<SleepAntScript>() is { } sleepWalk) sleepWalk.Enabled = false;
         if (TheAnt?.GetComponent<SleepAntScript>() is { } sleep) sleep.Enabled = false;
         AnalyticsManager.myAnalyticsManager?.LevelStart(LevelName(task));
         if (task > 1) spider?.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Tests.Harness;
@@ -29,13 +30,14 @@ public sealed class WorkersBesidePlayerTests
 
     public static TheoryData<string, string, string?> Zones => new()
     {
-        // The zone, the button the player is offered there, and the field the player gathers at first.
+        // The zone, the button the player is offered there, and what the player presses first to carry food there.
         { "mushroom source", ForagingNames.MushroomButton, null },
         { "sugar source", ForagingNames.SugarButton, null },
         { "almond source", ForagingNames.AlmondButton, null },
         { "mushroom drop", ForagingNames.DropButton, ForagingNames.MushroomPairGather },
         { "sugar drop", ForagingNames.DropButton, ForagingNames.SugarPairGather },
         { "store room", ForagingNames.PickUpButton, null },
+        { "queen", QueenNames.DropButton, ForagingNames.PickUpButton },
     };
 
     private static Vector3 Spot(string zone) => zone switch
@@ -45,6 +47,7 @@ public sealed class WorkersBesidePlayerTests
         "almond source" => OuterWorld.Origin + OuterWorld.AlmondField,
         "mushroom drop" => HomeNest.MushroomDrop,
         "sugar drop" => HomeNest.SugarDrop,
+        "queen" => HomeNest.QueenFeedSpot,
         _ => HomeNest.MushroomStoreRoomSpot,
     };
 
@@ -60,7 +63,12 @@ public sealed class WorkersBesidePlayerTests
         });
         if (gatherAt != null)
         {
-            WorkerColony.WarpPlayer(game, gatherAt == ForagingNames.MushroomPairGather ? MushroomField : SugarField);
+            WorkerColony.WarpPlayer(game, gatherAt switch
+            {
+                ForagingNames.MushroomPairGather => MushroomField,
+                ForagingNames.SugarPairGather => SugarField,
+                _ => HomeNest.MushroomStoreRoomSpot,
+            });
             game.Press(gatherAt);
             game.StepSeconds(3.5f);
         }

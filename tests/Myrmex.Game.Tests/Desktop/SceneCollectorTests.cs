@@ -39,6 +39,40 @@ public class SceneCollectorTests
             .Concat(collector.Impostors(kind).Items.ToArray());
 
     [Fact]
+    public void Collect_TakesOnlyTheLayersOfTheCamerasMask()
+    {
+        var (world, camera) = Stage();
+        Put(world, ShapeKind.Box, new Vector3(0, 0, 10));
+        Put(world, ShapeKind.Box, new Vector3(1, 0, 10)).Layer = 8;
+        var collector = new SceneCollector();
+
+        camera.CullingMask = Engine.Physics.LayerMask.AllExcept(8);
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(1, collector.DrawnObjects);
+
+        camera.CullingMask = Engine.Physics.LayerMask.AllLayers;
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(2, collector.DrawnObjects);
+    }
+
+    [Fact]
+    public void FindCameras_KeepsTheMainOne_AndListsOnlyFramedCamerasWithAShownFrame()
+    {
+        var (world, main) = Stage();
+        var canvas = world.CreateObject("Canvas").AddComponent<Engine.Ui.Canvas>();
+        var shown = world.CreateObject("Shown", canvas.Transform).AddComponent<Engine.Ui.UiPanel>();
+        var hidden = world.CreateObject("Hidden", canvas.Transform).AddComponent<Engine.Ui.UiPanel>();
+        hidden.Owner.SetActive(false);
+        var mini = world.CreateObject("Mini").AddComponent(new Camera { Frame = shown });
+        world.CreateObject("Closed").AddComponent(new Camera { Frame = hidden });
+        world.Step(1f / 60f);
+
+        var extras = new List<Camera>();
+        Assert.Same(main, CameraPasses.FindCameras(world, extras));
+        Assert.Equal([mini], extras);
+    }
+
+    [Fact]
     public void Collect_SkipsWhatTheCameraCannotSee()
     {
         var (world, camera) = Stage();

@@ -27,7 +27,8 @@ public sealed class SettingsTests
         Assert.True(SettingsOpen(h));
         Assert.Equal(1, MiniMapToFullMapScript.isFullmap);
         Assert.False(controller.Enabled);
-        Assert.False(h.Object(ForagingNames.PlusMushroom).GetComponent<UiButton>()!.Interactable);
+        foreach (var name in new[] { ForagingNames.PlusMushroom, PlayerAidsNames.MiniMap })
+            Assert.False(h.Object(name).GetComponent<UiButton>()!.Interactable, name);
         var start = AidsColony.Ant(h).Position;
         h.TapWorld(start + new Vector3(5f, 0f, 0f));
         h.StepSeconds(1f);
@@ -124,7 +125,7 @@ public sealed class SettingsTests
         h.StepSeconds(0.6f);
         int before = h.World.Audio.PendingCount;
         h.Press(PlayerAidsNames.MiniMap);
-        Assert.True(h.Object("MiniMapToFullMap").GetComponent<Engine.Audio.AudioSource>()!.PlayCount > 0, "the map's sound played");
+        Assert.True(h.Object(PlayerAidsNames.Maps).GetComponent<Engine.Audio.AudioSource>()!.PlayCount > 0, "the map's sound played");
         Assert.Equal(before, h.World.Audio.PendingCount);
 
         h.Restart(SceneCatalogue.Colony);
