@@ -194,7 +194,6 @@ public static class ColonyScene
             OpenSugarOffer = offers.Offers.OnClickPlusSugar,
             Workforce = workforce,
             SpeedOffer = offers.SpeedAd2,
-            OpenSpeedOffer = offers.Offers.OnClickBoostButton,
         });
         WireAids(aids, settings, foraging, workforce, tasks, enemies);
 

@@ -27,7 +27,4 @@ public sealed record GuideHookup
 
     /// <summary>The boost offer the HUD's boost button opens, which the timed set-up opens too.</summary>
     public required SceneObject SpeedOffer { get; init; }
-
-    /// <summary>What the boost button does: opens the boost offer with the offer's own hold on the ant.</summary>
-    public Action? OpenSpeedOffer { get; init; }
 }

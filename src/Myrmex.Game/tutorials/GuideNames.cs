@@ -36,9 +36,6 @@ public static class GuideNames
     public const string YouDropDown = "YouDropDown", CurrentYouPanel = "currentYouPanel", DropDownDown = "dropdowndown", Panel2 = "panel2",
         YouWorkforce = "YouWorkforce", YouArmy = "YouArmy", YouEnemy = "YouEnemy", YouClose = "YouClose";
 
-    /// <summary>The HUD's boost button, under the task button.</summary>
-    public const string SpeedButton = "SpeedButton";
-
     /// <summary>The resources dropdown: its current entry, its open control, its list and the list's entries.</summary>
     public const string CurrentResourcePanel = "currentResourcePanel", Drop = "drop", ResPanel = "respanel",
         ResMushroom = "ResMushroom", ResSugar = "ResSugar", ResAlmondStore = "ResAlmondStore", ResClose = "ResClose";

@@ -23,7 +23,6 @@ public static class GuideRig
     private static readonly Rgba CardColour = new(44, 34, 26, 244);
     private static readonly Rgba Dim = new(0, 0, 0, 150);
     private static readonly Rgba ArrowColour = new(252, 196, 52);
-    private static readonly Rgba BoostColour = new(96, 170, 230);
     private static readonly Rgba DangerColour = new(150, 44, 30, 240);
     private static readonly Vector2 CardSize = new(900f, 440f);
     // Under the task and boost buttons down the left edge.
@@ -116,7 +115,7 @@ public static class GuideRig
     }
 
     /// <summary>
-    /// Adds the HUD dropdowns, the pointing hands and the boost button, and hands the guide the
+    /// Adds the HUD dropdowns and the pointing hands, and hands the guide the
     /// mushroom offer and its button.
     /// </summary>
     public static void Wire(GuideParts parts, GuideHookup hookup)
@@ -145,17 +144,13 @@ public static class GuideRig
                 s.WellDone?.SetActive(true);
         });
 
-        // Under the task button, always there: the one way to a faster ant whenever the player likes.
-        var speed = ui.Button(GuideNames.SpeedButton, "Boost", HudKit.TopLeft, new Vector2(20f, 224f), new Vector2(200f, 96f), icon: "speed",
-            colour: BoostColour, textColour: Rgba.White, fontSize: 34f);
+        // The HUD's boost button is the offers' own (opening its offer with the offer's hold on the ant);
+        // the timed set-up knows that offer all the same.
         if (parts.Timed is { } timed)
         {
             (timed.MushroomPlusAdButton, timed.HandForTask6a, timed.HandForTask9a) = (hookup.MushroomPlus, d.HandForTask6a, d.HandForTask9a);
             timed.SpeedPanel = hookup.SpeedOffer;
-            speed.OnClick(timed.OnClickSpeedButton);
         }
-        // The offer's own opening keeps the ant held while it is up, in either set-up.
-        if (hookup.OpenSpeedOffer is { } open) speed.OnClick(open);
     }
 
     private static SceneObject Card(HudKit ui, string name, string icon, string title, string text, string ok, Action handler, Rgba? colour = null)
