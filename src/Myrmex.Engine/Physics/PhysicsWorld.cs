@@ -30,6 +30,10 @@ public sealed class PhysicsWorld
     // Cell coordinates are clamped to this so a stray huge volume cannot overflow the key.
     private const float CellLimit = 1 << 30;
 
+    // How far ahead the per-volume loops load volumes (and, nearer, their transforms and bodies),
+    // and how much of a volume: its cached shape and grid state span several cache lines.
+    private const int VolumeAhead = 8, ReachAhead = 4, VolumeLines = 5;
+
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _rigidbodies = new();
@@ -254,9 +258,19 @@ public sealed class PhysicsWorld
     private void SyncForStep()
     {
         _bodyColliders.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        var colliders = _colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
+            // Ten thousand volumes do not fit in the caches: load the volume a few ahead, and what
+            // the step reads through one nearer, whose fields that earlier load has brought in.
+            if (i + VolumeAhead < colliders.Count) Prefetch.Lines(colliders[i + VolumeAhead], VolumeLines);
+            if (i + ReachAhead < colliders.Count)
+            {
+                var next = colliders[i + ReachAhead];
+                Prefetch.Lines(next._transform, 1);
+                Prefetch.Lines(next._body, 1);
+            }
+            var c = colliders[i];
             // Volumes of no body look again each step (they are the few fixed zones and grounds), so
             // an agent or rigid body added after the volume makes it a body on the next step.
             if (c._body == null || c._bodyStale || c._body.IsDestroyed) ResolveBody(c);
@@ -313,6 +327,7 @@ public sealed class PhysicsWorld
         var bodies = _bodyColliders;
         for (int i = 0; i < bodies.Count; i++)
         {
+            if (i + VolumeAhead < bodies.Count) Prefetch.Lines(bodies[i + VolumeAhead], VolumeLines);
             var b = bodies[i];
             if (!b.IsTrigger && TriggerCellsOf(b))
             {
