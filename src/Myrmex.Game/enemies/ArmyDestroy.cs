@@ -7,7 +7,9 @@ namespace Myrmex.Game.Enemies;
 
 /// <summary>
 /// A soldier's hunt: while it has no target it looks for rival ants within <see cref="distance"/>
-/// and locks on to the nearest, which slows down; it then runs at it until it is gone.
+/// and locks on to the nearest that no other soldier chases (the nearest of all when every one is
+/// chased), which slows down; it then runs at it until it is gone. An army arriving together so
+/// spreads over the rivals instead of piling on one.
 /// </summary>
 public sealed class ArmyDestroy : Behaviour
 {
@@ -38,6 +40,7 @@ public sealed class ArmyDestroy : Behaviour
     public SceneObject? enemy;
 
     private NavAgent? _agent;
+    private RivalDeath? _chased;
     private bool _holds;
 
     /// <inheritdoc />
@@ -49,19 +52,23 @@ public sealed class ArmyDestroy : Behaviour
         if (enemy != null) return;
         var here = Transform.Position;
         World.Physics.OverlapSphere(here, distance, enemymask, Found);
-        SceneObject? nearest = null;
-        float best = float.MaxValue;
+        SceneObject? nearest = null, free = null;
+        float best = float.MaxValue, bestFree = float.MaxValue;
         foreach (var collider in Found)
         {
             var body = WorldExchange.BodyOf(collider);
             if (!body.ActiveInHierarchy) continue;
             float d = Vector3.DistanceSquared(body.Position, here);
             if (d < best) (best, nearest) = (d, body);
+            if (d < bestFree && body.GetComponent<RivalDeath>() is not { chasers: > 0 }) (bestFree, free) = (d, body);
         }
         Found.Clear();
-        if (nearest == null) return;
-        enemy = nearest;
-        if (nearest.GetComponent<NavAgent>() is { } caught) caught.Speed = CaughtSpeed;
+        var target = free ?? nearest;
+        if (target == null) return;
+        enemy = target;
+        _chased = target.GetComponent<RivalDeath>();
+        if (_chased != null) _chased.chasers += 1;
+        if (target.GetComponent<NavAgent>() is { } caught) caught.Speed = CaughtSpeed;
         Hold(true);
     }
 
@@ -71,18 +78,25 @@ public sealed class ArmyDestroy : Behaviour
         if (enemy == null) return;
         if (enemy.IsDestroyed || !enemy.ActiveInHierarchy)
         {
-            enemy = null;
-            Hold(false);
+            Release();
             return;
         }
         _agent?.SetDestination(enemy.Position);
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => Hold(false);
+    protected override void OnDisable() => Release();
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => Hold(false);
+    protected override void OnDestroyed() => Release();
+
+    private void Release()
+    {
+        if (_chased != null) _chased.chasers -= 1;
+        _chased = null;
+        enemy = null;
+        Hold(false);
+    }
 
     private void Hold(bool holds)
     {

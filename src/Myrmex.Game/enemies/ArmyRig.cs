@@ -77,12 +77,13 @@ public static class ArmyRig
         return parts;
     }
 
-    // Beside the soldier figure of the HUD: a tent while the army is at home, a flag once a soldier
-    // has gone out into the meadow. They only show; nothing of the army reads them.
+    // Beside the soldier figure of the HUD: "army home", or "army out" once a soldier has gone out
+    // into the meadow. They only show; nothing of the army reads them.
     private static void BuildSigns(World world, HudKit ui, ArmyLayout layout, ArmyParts parts)
     {
-        parts.HomeSign = ui.Label(ArmyNames.HomeSign, "army home", HudKit.TopLeft, new Vector2(40f, 200f), new Vector2(220f, 44f), 28f).Owner;
-        parts.OutSign = ui.Label(ArmyNames.OutSign, "army out", HudKit.TopLeft, new Vector2(40f, 200f), new Vector2(220f, 44f), 28f,
+        // Just past the end of the colony's counter row, whose last figure is the soldiers'.
+        parts.HomeSign = ui.Label(ArmyNames.HomeSign, "army home", HudKit.TopLeft, new Vector2(905f, 34f), new Vector2(200f, 44f), 28f).Owner;
+        parts.OutSign = ui.Label(ArmyNames.OutSign, "army out", HudKit.TopLeft, new Vector2(905f, 34f), new Vector2(200f, 44f), 28f,
             colour: new Rgba(240, 120, 60)).Owner;
         parts.OutSign.SetActive(false);
         var zones = new ZoneKit(world);

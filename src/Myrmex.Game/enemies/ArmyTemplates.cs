@@ -23,8 +23,8 @@ public static class ArmyTemplates
     /// <summary>Colour of the rival colony's ants.</summary>
     public static readonly Rgba RivalColour = new(150, 52, 36);
 
-    /// <summary>Colour of the player's soldiers.</summary>
-    public static readonly Rgba SoldierColour = new(70, 46, 30);
+    /// <summary>Colour of the player's soldiers: the colony's brown gone darker, so they read apart from workers and rivals.</summary>
+    public static readonly Rgba SoldierColour = new(36, 26, 22);
 
     /// <summary>Speed of a rival soldier on its patrol: a worker's pace, so a soldier of the player's catches it.</summary>
     public const float RivalSoldierSpeed = 5f;
@@ -70,15 +70,16 @@ public static class ArmyTemplates
     /// <summary>A soldier of the player's: its movement, then its hunt, which sets the destination last.</summary>
     public static SceneObject Soldier(World world, Transform parent)
     {
-        var ant = Body(world, parent, "MyArmy", ShapeKind.Soldier, SoldierColour, Tags.MyArmy, Layers.Army, state: 11, speed: MyANav.WalkSpeed);
+        var ant = Body(world, parent, "MyArmy", ShapeKind.Soldier, SoldierColour, Tags.MyArmy, Layers.Army, state: 11, speed: MyANav.WalkSpeed, scale: 2.6f);
         ant.AddComponent<MyANav>();
         ant.AddComponent(new ArmyDestroy { enemymask = LayerMask.Of(Layers.Rival) });
         return ant;
     }
 
-    private static SceneObject Body(World world, Transform parent, string name, ShapeKind kind, Rgba colour, string tag, int layer, int state, float speed)
+    private static SceneObject Body(World world, Transform parent, string name, ShapeKind kind, Rgba colour, string tag, int layer, int state, float speed,
+        float scale = Scale)
     {
-        var ant = new ZoneKit(world).Model(name, kind, Vector3.Zero, colour, new Vector3(Scale), parent);
+        var ant = new ZoneKit(world).Model(name, kind, Vector3.Zero, colour, new Vector3(scale), parent);
         (ant.Tag, ant.Layer) = (tag, layer);
         // Copies of a template are new ants: they take their state from their spawner on their first frame.
         ant.AddComponent(new Ant { isLoaded = false, state = state });

@@ -12,9 +12,6 @@ public static class EnemyNames
     /// <summary>The health bar at the top of the HUD and its fill.</summary>
     public const string HealthBar = "healthBar", Bar = "bar";
 
-    /// <summary>The panel telling what a death cost, its line and its close control.</summary>
-    public const string Retain = "RetainResource", RetainText = "RetainResourceText", RetainClose = Retain + Scenes.HudKit.CloseSuffix;
-
     /// <summary>The death effect on the player's ant and the bite effect on the spider.</summary>
     public const string DeathEffect = "DeathEffect", BiteEffect = "BiteEffect";
 

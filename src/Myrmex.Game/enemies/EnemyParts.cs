@@ -1,6 +1,5 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Colony;
-using Myrmex.Game.Services;
 
 namespace Myrmex.Game.Enemies;
 
@@ -18,9 +17,6 @@ public sealed class EnemyParts
 
     /// <summary>The player's health and death.</summary>
     public AnimationDead? Death { get; internal set; }
-
-    /// <summary>The panel telling what a death cost.</summary>
-    public ResourceRetain? Retain { get; internal set; }
 
     /// <summary>The hunting creature (tag "EnemiA").</summary>
     public Nav? Creature { get; internal set; }

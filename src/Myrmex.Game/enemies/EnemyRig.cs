@@ -73,7 +73,6 @@ public static class EnemyRig
         var bite = Effect(world, EnemyNames.BiteEffect, spider.Transform, new Vector3(0f, 0.1f, 0.5f), HealthRed, 0.4f, 16, 3f);
         var death = Effect(world, EnemyNames.DeathEffect, ant.Transform, new Vector3(0f, 0.5f, 0f), new Rgba(120, 30, 30), 0.8f, 30, 2.5f);
         var (healthBar, bar) = BuildHealthBar(hud);
-        var retain = BuildRetainCard(hud);
 
         parts.Patrol = spider.AddComponent(new SpiderPatrol
         {
@@ -90,10 +89,8 @@ public static class EnemyRig
             Sugar = layout.Sugar,
             Almond = layout.Almond,
             ReviveSound = revive,
-            ResourceRetain = retain.Owner,
             autoNavButton = layout.AutoNavButton,
         });
-        parts.Retain = retain;
         parts.Death = ant.AddComponent(new AnimationDead { antwa = ant, spider = spider, particl = death });
         BuildDeathTrigger(world, layout, ant);
         parts.Creature = BuildCreature(world, layout.CreaturePoints);
@@ -116,17 +113,6 @@ public static class EnemyRig
         var fill = inside.Panel(EnemyNames.Bar, HudKit.Left, new Vector2(6f, 0f), new Vector2(508f, 32f), HealthRed, corner: 8f, catchesTaps: false);
         inside.Icon(EnemyNames.HealthBar + " icon", "spider", HudKit.Left, new Vector2(-52f, 0f), 44f);
         return (frame.Owner, fill.Owner);
-    }
-
-    // Until the offer to win the food back exists, the card only tells the loss and closes.
-    private static ResourceRetain BuildRetainCard(HudKit hud)
-    {
-        var card = hud.Card(EnemyNames.Retain, new Vector2(720f, 380f), new Rgba(60, 30, 26, 235), ok: "OK");
-        card.Body.Label(EnemyNames.Retain + " Title", "The spider got you!", HudKit.Top, new Vector2(0f, 36f), new Vector2(640f, 70f), 52f, TextAlign.Centre);
-        var text = card.Body.Label(EnemyNames.RetainText, "", HudKit.Centre, new Vector2(0f, -20f), new Vector2(640f, 70f), 44f, TextAlign.Centre);
-        var retain = card.Owner.AddComponent(new ResourceRetain { RetainResource = card.Owner, lossText = text });
-        card.Close.OnClick(retain.OnClickResourceClose);
-        return retain;
     }
 
     // Far under the nest's floor and wider than the nest: nothing that stands on a floor touches it.

@@ -61,12 +61,14 @@ public sealed class MyANav : Behaviour
     public Ant? ant;
 
     private bool _biting;
+    private ArmyDestroy? _hunt;
 
     /// <inheritdoc />
     protected override void OnFirstFrame()
     {
         agent = GetComponent<NavAgent>();
         ant = GetComponent<Ant>();
+        _hunt = GetComponent<ArmyDestroy>();
         waypoint = WorkerWaypoints.Of(World, "aw1", 5);
         Playeerr = ArmyLookups.Player(World);
         Egg ??= ArmyLookups.Egg(World);
@@ -100,7 +102,7 @@ public sealed class MyANav : Behaviour
         if (Egg is not { IsDestroyed: false } egg) return;
         float d = Vector3.Distance(Transform.Position, egg.Position);
         if (d > FarAway) HeadFor(0);
-        else if (d < FarAway) agent?.SetDestination(egg.Position);
+        else if (d < FarAway) Steer(egg.Position);
         if (d < AtEgg && !_biting)
         {
             _biting = true;
@@ -137,7 +139,7 @@ public sealed class MyANav : Behaviour
             D = Vector3.Distance(Transform.Position, player.Position);
             if (D > 5.5f && D < 15f) SetSpeed(WalkSpeed);
             else if (D < 5.5f) SetSpeed(CloseSpeed);
-            agent?.SetDestination(player.Position);
+            Steer(player.Position);
         }
         else
         {
@@ -184,7 +186,15 @@ public sealed class MyANav : Behaviour
 
     private void HeadFor(int index)
     {
-        if (agent != null && WaypointAt(index) is { } at) agent.SetDestination(at);
+        if (WaypointAt(index) is { } at) Steer(at);
+    }
+
+    // A soldier chasing a rival runs at it: the chase sets the way, and a second destination each
+    // frame would have its way planned afresh every frame.
+    private void Steer(Vector3 to)
+    {
+        if (_hunt is { enemy: not null, IsActiveAndEnabled: true }) return;
+        agent?.SetDestination(to);
     }
 
     private void SetSpeed(float speed)

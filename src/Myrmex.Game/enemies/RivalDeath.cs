@@ -31,6 +31,9 @@ public abstract class RivalDeath : Behaviour
     /// <summary>True from contact on.</summary>
     public bool dying;
 
+    /// <summary>How many soldiers chase this ant now.</summary>
+    public int chasers;
+
     /// <summary>What the ant's death takes from the rival and gives the task list.</summary>
     protected abstract void Die();
 

@@ -94,17 +94,29 @@ public static class RivalRig
         return guard.AddComponent(new EnemyController { player = layout.Player });
     }
 
-    // The hall glows red while the player is inside: on at the arrival in the colony, off again on the
-    // way out. The volumes only switch the lights, nothing of the routes.
+    // The hall's lamps glow red while the player is inside: on at the arrival in the colony, back
+    // to amber on the way out. The volumes only switch the lamps, nothing of the routes.
     private static void BuildAlarm(World world, RivalLayout layout, RivalParts parts)
     {
         var kit = new ZoneKit(world);
-        var hall = layout.ColonyArrival.Position + new Vector3(-18f, 0.05f, 0f);
-        parts.CalmLight = kit.Model(RivalNames.CalmLight, ShapeKind.Cylinder, hall, CalmColour, new Vector3(10f, 0.05f, 10f), layout.Colony.Transform);
-        parts.AlarmLight = kit.Model(RivalNames.AlarmLight, ShapeKind.Cylinder, hall, AlarmColour, new Vector3(10f, 0.05f, 10f), layout.Colony.Transform, hidden: true);
+        parts.CalmLight = Lamps(world, kit, layout, RivalNames.CalmLight, CalmColour);
+        parts.AlarmLight = Lamps(world, kit, layout, RivalNames.AlarmLight, AlarmColour);
+        parts.AlarmLight.SetActive(false);
         var first = kit.Zone(RivalNames.First, layout.ColonyArrival.Position, 4f, layout.Colony.Transform);
         first.AddComponent(new First { MFtrigger = parts.CalmLight, MStrigger = parts.AlarmLight });
         var second = kit.Zone(RivalNames.Second, layout.MeadowArrival.Position, 4f);
         second.AddComponent(new Second { MSTrigger = parts.AlarmLight, MFTrigger = parts.CalmLight });
     }
+
+    // A lamp on each of the hall's pillar tops, west of the arrival: the hall is the first thing seen coming in.
+    private static SceneObject Lamps(World world, ZoneKit kit, RivalLayout layout, string name, Rgba colour)
+    {
+        var group = world.CreateObject(name, layout.Colony.Transform);
+        var arrival = layout.ColonyArrival.Position;
+        foreach (float x in (float[])[-2f, -16f, -30f])
+            foreach (float z in (float[])[16f, -16f])
+                kit.Model(name + " Lamp", ShapeKind.Sphere, new Vector3(arrival.X + x, arrival.Y + 4.2f, arrival.Z + z), colour, new Vector3(1.4f), group.Transform);
+        return group;
+    }
+
 }

@@ -75,6 +75,9 @@ public static class ForagingNames
     /// <summary>The count-down labels of the wait panels.</summary>
     public const string MushTimeText = "MushTimeText", SugTimeText = "SugTimeText", AlmTimeText = "AlmTimeText";
 
+    /// <summary>The ending of an offer's large digits label name ("MushNo" + "Digits").</summary>
+    public const string DigitsSuffix = "Digits";
+
     /// <summary>The ending of a panel's close button name ("MushroomAds" + "Close").</summary>
     public const string CloseSuffix = "Close";
 

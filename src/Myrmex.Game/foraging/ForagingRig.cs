@@ -33,6 +33,7 @@ public static class ForagingRig
     private static readonly Rgba DropColour = new(232, 156, 72);
     private static readonly Rgba PickUpColour = new(226, 130, 108);
     private static readonly Rgba PanelColour = new(34, 27, 22, 232);
+    private static readonly Rgba OfferGold = new(255, 214, 92);
 
     /// <summary>Lays out every foraging part for <paramref name="player"/> on <paramref name="hud"/>.</summary>
     public static ForagingParts Build(World world, Canvas hud, SceneObject player, ForagingLayout layout)
@@ -83,9 +84,8 @@ public static class ForagingRig
         parts.PlusAlmond.Interactable = false;
     }
 
-    // The offer panels a drop or a plus button opens and the wait panels of the cool-downs. Until the
-    // rewarded videos fill them they open and close: a plus button opens the offer, or the wait panel
-    // while that food's offer cools down, and the cross closes it.
+    // The offer panels a drop or a plus button opens and the wait panels of the cool-downs. The
+    // rewarded offers bind the plus buttons, the watch buttons and the crosses.
     private static void BuildOfferPanels(HudKit ui, ForagingParts parts)
     {
         parts.MushroomAds = Offer(ui, ForagingNames.MushroomAds, "mushroom", "Free mushrooms", "mushrooms", "MushNo");
@@ -94,13 +94,6 @@ public static class ForagingRig
         parts.WaitForAdsMush = WaitPanel(ui, ForagingNames.WaitForAdsMush, "mushroom", "mushrooms", "WaitMushNo", ForagingNames.MushTimeText);
         parts.WaitForAdsSug = WaitPanel(ui, ForagingNames.WaitForAdsSug, "sugar", "sugar", "WaitSugNo", ForagingNames.SugTimeText);
         parts.WaitForAdsAlm = WaitPanel(ui, ForagingNames.WaitForAdsAlm, "almond", "almonds", "WaitAlmNo", ForagingNames.AlmTimeText);
-
-        BindPlus(parts.PlusMushroom, parts.MushroomAds, parts.WaitForAdsMush, () => RewardedVideos.VideoWatchedMush == 1);
-        BindPlus(parts.PlusSugar, parts.SugarAds, parts.WaitForAdsSug, () => RewardedVideos.VideoWatchedSug == 1);
-        BindPlus(parts.PlusAlmond, parts.AlmondsAds, parts.WaitForAdsAlm, () => RewardedVideos.VideoWatchedAlm == 1);
-        // The card hides itself first; a stored mushroom's offer held the store room's pick-up back while it showed.
-        foreach (var panel in new[] { parts.MushroomAds, parts.SugarAds, parts.AlmondsAds, parts.WaitForAdsMush, parts.WaitForAdsSug, parts.WaitForAdsAlm })
-            panel.Close.OnClick(ReleasePickUp);
     }
 
     // The action buttons in the bottom-right corner, the progress bar above the bottom edge, the food
@@ -405,14 +398,17 @@ public static class ForagingRig
     {
         var card = ui.Card(name, new(780, 480), PanelColour, hidden: false);
         var body = card.Body;
-        body.Icon(name + "Icon", icon, HudKit.Top, new(0, 36), 120);
+        // The food and how much of it, big enough to read at a glance: the picture and "+5" side by side.
+        body.Icon(name + "Icon", icon, HudKit.Top, new(-110, 30), 130);
+        var digits = body.Label(amountName + ForagingNames.DigitsSuffix, "1", HudKit.Top, new(90, 30), new(240, 130), 112, TextAlign.Left, OfferGold);
+        digits.Template = "+{0}";
         body.Label(name + "Title", title, HudKit.Top, new(0, 170), new(700, 60), 50, TextAlign.Centre);
         // One sentence with the amount inside it, wrapped by the label's box rather than pieced together.
         var amount = body.Label(amountName, "1", HudKit.Top, new(0, 246), new(660, 100), 38, TextAlign.Centre);
         amount.Template = "Watch a short video to get {0} " + food + ".";
-        // The videos come with the rewarded offers; until then the button only shows what is coming.
-        var watch = body.Button(name + ForagingNames.WatchSuffix, "Watch video", HudKit.Bottom, new(0, -30), new(400, 96),
-            colour: new Rgba(150, 140, 130), interactable: false);
+        card.Owner.AddComponent(new AmountDigits { source = amount, digits = digits });
+        var watch = body.Button(name + ForagingNames.WatchSuffix, "Watch video", HudKit.Bottom, new(0, -30), new(420, 100),
+            icon: "video", colour: GatherColour, fontSize: 40, corner: 24);
         card.Owner.SetActive(false);
         return new OfferPanel(card.Owner, amount, watch, card.Close, null);
     }
@@ -427,21 +423,6 @@ public static class ForagingRig
         var time = body.Label(timeName, "10:00", HudKit.Top, new(0, 250), new(400, 100), 80, TextAlign.Centre);
         card.Owner.SetActive(false);
         return new OfferPanel(card.Owner, amount, null, card.Close, time);
-    }
-
-    private static void BindPlus(UiButton plus, OfferPanel offer, OfferPanel wait, Func<bool> coolingDown)
-    {
-        plus.OnClick(() =>
-        {
-            var shown = coolingDown() ? wait : offer;
-            shown.Amount.Text = (TaskManager.task + 1).ToString(CultureInfo.InvariantCulture);
-            shown.Panel.SetActive(true);
-        });
-    }
-
-    private static void ReleasePickUp()
-    {
-        if (MushroomTrigger.mushroomPickup != 1) TutorialScript.noPickUpButton = 0;
     }
 
     private static (SceneObject, SceneObject) Flags(ZoneKit zones, int first, Vector3 source, Rgba cloth) =>

@@ -19,7 +19,8 @@ public sealed class InActivebuttons : Behaviour
         Switch(dropdown1, on);
         Switch(dropdown2, on);
         Switch(youpanel, on);
-        Switch(plusAdmushroom, on);
+        // The tutorial keeps the mushroom offer shut until its card hands it over.
+        Switch(plusAdmushroom, on && !Tutorials.TutorialScript.HoldsMushroomOffer);
         Switch(taskwala, on);
         Switch(fullmap, on);
     }

@@ -24,10 +24,12 @@ public sealed class JoystickMove : Behaviour
     /// <inheritdoc />
     protected override void OnFirstFrame()
     {
-        // Read once: a speed reward later in the scene reaches the joystick only after a reload. The
-        // same default as tap-to-move, so the faster ant earned after the tutorials is faster here too.
+        // The same default as tap-to-move, so the faster ant earned after the tutorials is faster here too.
         moveSpeed = PlayerController.StoredSpeed(World.Prefs());
     }
+
+    /// <summary>Walks at <paramref name="speed"/> from now on: a speed reward reaches the stick at once, not at the next start.</summary>
+    public void FollowSpeed(float speed) => moveSpeed = speed;
 
     /// <inheritdoc />
     protected override void OnPhysicsStep()

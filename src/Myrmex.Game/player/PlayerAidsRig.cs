@@ -17,8 +17,11 @@ namespace Myrmex.Game.Player;
 /// </summary>
 public static class PlayerAidsRig
 {
-    /// <summary>The layer of what only the maps show (markers, icons); the main camera leaves it out.</summary>
-    public const int MapLayer = 8;
+    /// <summary>
+    /// The layer of what only the maps show (markers, icons); the main camera leaves it out. Apart
+    /// from every layer in <see cref="Layers"/>, or the main view would lose those things too.
+    /// </summary>
+    public const int MapLayer = 16;
 
     private const float MapFieldOfView = 40f;
     private const float MiniMapHeight = 60f;

@@ -26,7 +26,7 @@ public static class ColonyScene
     /// <summary>What the colony's builder laid out, for tests and tools that need to reach it.</summary>
     public sealed record Parts(ColonyMapObjects Map, TotalCountLoads Counters, SceneObject Player, ForagingParts Foraging,
         WorkerRouteParts Workers, TasksParts Tasks, QueenParts Queen, WorkforceParts Workforce, EnemyParts Enemies,
-        RivalParts Rivals, ArmyParts Army, PlayerAidsParts Aids, SettingsParts Settings);
+        RivalParts Rivals, ArmyParts Army, PlayerAidsParts Aids, SettingsParts Settings, OffersParts Offers);
 
     /// <summary>Lays out the colony.</summary>
     public static void Build(World world) => BuildParts(world);
@@ -175,22 +175,32 @@ public static class ColonyScene
             SpiderEgg = counters.spiderEgg,
             AttackEggButton = counters.attackEggButton,
         });
+        var offers = OffersRig.Build(world, new OffersLayout
+        {
+            Hud = hud.Canvas,
+            Player = ant,
+            Foraging = foraging,
+            Tasks = tasks,
+            Workforce = workforce,
+            Spider = enemies.Patrol,
+        });
 
-        WireAids(aids, settings, foraging, workforce, tasks, enemies);
         GuideRig.Wire(guide, new GuideHookup
         {
             Hud = hud.Canvas,
             MushroomOffer = foraging.MushroomAds.Panel,
             MushroomPlus = foraging.PlusMushroom,
-            SugarOffer = foraging.SugarAds.Panel,
+            OpenMushroomOffer = offers.Offers.OnClickPlusMushroom,
+            OpenSugarOffer = offers.Offers.OnClickPlusSugar,
             Workforce = workforce,
-            SpeedOffer = tasks.SpeedAdPanel,
+            SpeedOffer = offers.SpeedAd2,
         });
+        WireAids(aids, settings, foraging, workforce, tasks, enemies);
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
         world.Navigation.BuildFromScene();
-        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, rivals, army, aids, settings);
+        return new Parts(map, counters, ant, foraging, workers, tasks, queen, workforce, enemies, rivals, army, aids, settings, offers);
     }
 
     /// <summary>What the help lists: the window's controls.</summary>
@@ -242,6 +252,8 @@ public static class ColonyScene
     private static void WireAids(PlayerAidsParts aids, SettingsParts settings, ForagingParts foraging, WorkforceParts workforce, TasksParts tasks,
         EnemyParts enemies)
     {
+        // The dropdowns stay out of the switch: over the workforce panel, which raises the flag too,
+        // they are the way to another panel.
         (aids.Maps.sliders, aids.Maps.armypanel, aids.Maps.almondpanel, aids.Maps.enemypanel) =
             (workforce.Workforce, workforce.Army, workforce.Almond, workforce.Enemy);
         settings.Buttons.plusAdmushroom = foraging.PlusMushroom.Owner;
@@ -256,12 +268,13 @@ public static class ColonyScene
 
     // The movement flags are class-level and outlive a scene: a card or panel open when the colony
     // was left (the after-death reload) would hold the ant for good with nothing left to close.
-    // A freshly built colony starts with them down, as a new process does; the joystick's own flag
-    // stays the joystick's.
+    // A freshly built colony starts with them down, as a new process does (and with the mushroom
+    // offer's button free, as the new scene's button is); the joystick's own flag stays the joystick's.
     private static void ReleaseMovementFlags()
     {
         TutorialScript.isUI = 0;
         TutorialScript.noPickUpButton = 0;
+        TutorialScript.HoldsMushroomOffer = false;
         MiniMapToFullMapScript.isFullmap = 0;
         RewardedVideos.isUIRewarded = 0;
         PanelsOpen.isUIPanelOpen = 0;

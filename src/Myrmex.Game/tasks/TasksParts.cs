@@ -26,4 +26,16 @@ public sealed class TasksParts
 
     /// <summary>The speed-boost offer shown after the board and after each new day.</summary>
     public SceneObject SpeedAdPanel { get; internal set; } = null!;
+
+    /// <summary>The watch button of <see cref="SpeedAdPanel"/>.</summary>
+    public UiButton SpeedWatch { get; internal set; } = null!;
+
+    /// <summary>The refusal of <see cref="SpeedAdPanel"/>.</summary>
+    public UiButton SpeedClose { get; internal set; } = null!;
+
+    /// <summary>The speed-boost offer beside the open task panel.</summary>
+    public SceneObject SpeedAdPanelForTaskButton { get; internal set; } = null!;
+
+    /// <summary>The watch button of <see cref="SpeedAdPanelForTaskButton"/>.</summary>
+    public UiButton SpeedForTaskWatch { get; internal set; } = null!;
 }

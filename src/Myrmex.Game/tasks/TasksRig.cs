@@ -39,10 +39,13 @@ public static class TasksRig
         parts.Display = display;
         parts.TaskButton = BuildTaskButton(ui, display);
         for (int n = 1; n <= TaskGoals.Closing; n++) BuildDayPanel(ui, display, n, layout.Progress);
-        display.SpeedAdPanelForTaskButton = SpeedOffer(ui, TaskNames.SpeedAdPanelForTaskButton, HudKit.Right, new Vector2(-40f, 0f), closeable: false);
+        (display.SpeedAdPanelForTaskButton, parts.SpeedForTaskWatch, _) =
+            SpeedOffer(ui, TaskNames.SpeedAdPanelForTaskButton, HudKit.Right, new Vector2(-40f, 0f), closeable: false);
+        parts.SpeedAdPanelForTaskButton = display.SpeedAdPanelForTaskButton;
 
-        // The offer after the board and after each night ends the sequence that blocked the ant.
-        var speedOffer = SpeedOffer(ui, TaskNames.SpeedAdPanel, HudKit.Centre, Vector2.Zero, closeable: true);
+        // The offer after the board and after each night; its refusal ends the sequence that blocked the ant.
+        (var speedOffer, parts.SpeedWatch, var speedClose) = SpeedOffer(ui, TaskNames.SpeedAdPanel, HudKit.Centre, Vector2.Zero, closeable: true);
+        parts.SpeedClose = speedClose!;
         display.SpeedAdPanel = speedOffer;
         parts.SpeedAdPanel = speedOffer;
 
@@ -66,21 +69,6 @@ public static class TasksRig
 
         parts.Board = BuildBoard(ui, zones, display, layout);
         return parts;
-    }
-
-    /// <summary>
-    /// The close of a speed-boost offer: it ends whatever sequence raised the tutorial and full-map
-    /// blocks (the board, the night), so the ant walks again.
-    /// </summary>
-    public static void CloseSpeedOffer(SceneObject panel)
-    {
-        panel.SetActive(false);
-        RewardedVideos.isUIRewarded = 0;
-        if (TaskManager.task == 6 && TotalCountLoads.Task6TutorialSeen == 0) TotalCountLoads.Task6TutorialSeen = 1;
-        if (TaskManager.task == 9 && TotalCountLoads.Task6TutorialSeen == 4) TotalCountLoads.Task6TutorialSeen = 5;
-        TutorialScript.isUI = 0;
-        if (MushroomTrigger.mushroomPickup != 1) TutorialScript.noPickUpButton = 0;
-        MiniMapToFullMapScript.isFullmap = 0;
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -133,23 +121,21 @@ public static class TasksRig
         display.Task[n] = panel.Owner;
     }
 
-    // Until the rewarded offers fill it, the offer only says what is coming; the close is what matters.
-    private static SceneObject SpeedOffer(HudKit ui, string name, Vector2 anchor, Vector2 at, bool closeable)
+    // The rewarded offers bind its watch button and its refusal.
+    private static (SceneObject Panel, UiButton Watch, UiButton? Close) SpeedOffer(HudKit ui, string name, Vector2 anchor, Vector2 at, bool closeable)
     {
         var panel = ui.Panel(name, anchor, at, new Vector2(closeable ? 720f : 400f, 440f), corner: 28f, hidden: true);
         var body = ui.On(panel);
         body.Icon(name + "Icon", "speed", HudKit.Top, new Vector2(0f, 30f), 100f);
         body.Label(name + "Title", "Speed boost", HudKit.Top, new Vector2(0f, 140f), new Vector2(380f, 60f), 44f, TextAlign.Centre);
         body.Label(name + HudKit.TextSuffix, "Watch a short video\nto walk faster.", HudKit.Top, new Vector2(0f, 210f), new Vector2(380f, 100f), 32f, TextAlign.Centre);
-        body.Button(name + "Watch", "Watch video", HudKit.Bottom, new Vector2(closeable ? -140f : 0f, -30f), new Vector2(300f, 80f),
-            icon: "video", fontSize: 34f, interactable: false);
+        var watch = body.Button(name + "Watch", "Watch video", HudKit.Bottom, new Vector2(closeable ? -140f : 0f, -30f), new Vector2(300f, 80f),
+            icon: "video", colour: Accept, fontSize: 34f);
+        UiButton? close = null;
         if (closeable)
-        {
-            var owner = panel.Owner;
-            body.Button(TaskNames.SpeedAdPanelClose, "No thanks", HudKit.Bottom, new Vector2(180f, -30f), new Vector2(260f, 80f), () => CloseSpeedOffer(owner),
+            close = body.Button(TaskNames.SpeedAdPanelClose, "No thanks", HudKit.Bottom, new Vector2(180f, -30f), new Vector2(260f, 80f),
                 colour: HudKit.CloseColour, textColour: Rgba.White, fontSize: 34f);
-        }
-        return panel.Owner;
+        return (panel.Owner, watch, close);
     }
 
     private static void BuildCompletion(HudKit ui, TaskManager manager)

@@ -16,12 +16,15 @@ public sealed record GuideHookup
     /// <summary>The HUD's mushroom plus button.</summary>
     public required UiButton MushroomPlus { get; init; }
 
-    /// <summary>The sugar offer, one of the resources dropdown's entries.</summary>
-    public SceneObject? SugarOffer { get; init; }
+    /// <summary>What the resources dropdown's food entries do: open the food's offer as its plus button does.</summary>
+    public Action? OpenMushroomOffer { get; init; }
+
+    /// <summary>The sugar entry's.</summary>
+    public Action? OpenSugarOffer { get; init; }
 
     /// <summary>The colony panels: the dropdowns open them and the hands' last steps are theirs.</summary>
     public required WorkforceParts Workforce { get; init; }
 
-    /// <summary>The boost offer the HUD boost button opens.</summary>
+    /// <summary>The boost offer the HUD's boost button opens, which the timed set-up opens too.</summary>
     public required SceneObject SpeedOffer { get; init; }
 }

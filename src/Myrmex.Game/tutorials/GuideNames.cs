@@ -39,7 +39,4 @@ public static class GuideNames
     /// <summary>The resources dropdown: its current entry, its open control, its list and the list's entries.</summary>
     public const string CurrentResourcePanel = "currentResourcePanel", Drop = "drop", ResPanel = "respanel",
         ResMushroom = "ResMushroom", ResSugar = "ResSugar", ResAlmondStore = "ResAlmondStore", ResClose = "ResClose";
-
-    /// <summary>The HUD boost button.</summary>
-    public const string SpeedButton = "SpeedButton";
 }

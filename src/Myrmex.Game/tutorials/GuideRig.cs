@@ -25,6 +25,8 @@ public static class GuideRig
     private static readonly Rgba ArrowColour = new(252, 196, 52);
     private static readonly Rgba DangerColour = new(150, 44, 30, 240);
     private static readonly Vector2 CardSize = new(900f, 440f);
+    // Under the task and boost buttons down the left edge.
+    private const float DropdownTop = 340f;
     private const float ArrowScale = 6f, ArrowLift = 0.8f, ZoneRadius = 4f;
 
     /// <summary>Lays out the cards, arrows and zones and the behaviour that runs them.</summary>
@@ -113,7 +115,7 @@ public static class GuideRig
     }
 
     /// <summary>
-    /// Adds the HUD dropdowns, the pointing hands and the boost button, and hands the guide the
+    /// Adds the HUD dropdowns and the pointing hands, and hands the guide the
     /// mushroom offer and its button.
     /// </summary>
     public static void Wire(GuideParts parts, GuideHookup hookup)
@@ -142,17 +144,11 @@ public static class GuideRig
                 s.WellDone?.SetActive(true);
         });
 
-        var speed = ui.Button(GuideNames.SpeedButton, "Boost", HudKit.TopLeft, new Vector2(580f, 230f), new Vector2(200f, 80f), icon: "speed", fontSize: 32f);
+        // The HUD's boost button is the offers' own; the timed set-up knows its offer all the same.
         if (parts.Timed is { } timed)
         {
             (timed.MushroomPlusAdButton, timed.HandForTask6a, timed.HandForTask9a) = (hookup.MushroomPlus, d.HandForTask6a, d.HandForTask9a);
             timed.SpeedPanel = hookup.SpeedOffer;
-            speed.OnClick(timed.OnClickSpeedButton);
-        }
-        else
-        {
-            var offer = hookup.SpeedOffer;
-            speed.OnClick(() => offer.SetActive(true));
         }
     }
 
@@ -222,7 +218,7 @@ public static class GuideRig
 
     private static void BuildPlayerDropdown(HudKit ui, Dropdowns d, Colony.PanelsOpen panels)
     {
-        var at = new Vector2(20f, 230f);
+        var at = new Vector2(20f, DropdownTop);
         var size = new Vector2(260f, 80f);
         d.YouDropDown = ui.Label(GuideNames.YouDropDown, "Colony", HudKit.TopLeft, at - new Vector2(0f, 4f), new Vector2(260f, 20f), 18f).Owner;
         d.currentYouPanel = ui.Panel(GuideNames.CurrentYouPanel, HudKit.TopLeft, at, size, catchesTaps: false).Owner;
@@ -243,7 +239,7 @@ public static class GuideRig
 
     private static void BuildResourcesDropdown(HudKit ui, Dropdowns d, Colony.PanelsOpen panels, GuideHookup hookup)
     {
-        var at = new Vector2(300f, 230f);
+        var at = new Vector2(300f, DropdownTop);
         var size = new Vector2(260f, 80f);
         d.currentResourcePanel = ui.Panel(GuideNames.CurrentResourcePanel, HudKit.TopLeft, at, size, catchesTaps: false).Owner;
         ui.On(d.currentResourcePanel).Label(GuideNames.CurrentResourcePanel + HudKit.TextSuffix, "Stores", HudKit.Left, new Vector2(20f, 0f), new Vector2(160f, 60f), 34f);
@@ -254,9 +250,9 @@ public static class GuideRig
         UiButton Entry(int row, string name, string text, string icon, Action open) =>
             on.Button(name, text, HudKit.TopLeft, new Vector2(0f, row * 84f), size, () => { open(); d.dropdown4(); }, icon: icon, fontSize: 30f);
         var mushroom = hookup.MushroomPlus;
-        Entry(0, GuideNames.ResMushroom, "Mushroom", "mushroom", () => { if (mushroom.Interactable) hookup.MushroomOffer.SetActive(true); });
-        var sugar = hookup.SugarOffer;
-        Entry(1, GuideNames.ResSugar, "Sugar", "sugar", () => sugar?.SetActive(true));
+        // Only while its plus button would react: the tutorial keeps the mushroom offer shut for a while.
+        Entry(0, GuideNames.ResMushroom, "Mushroom", "mushroom", () => { if (mushroom.Interactable) hookup.OpenMushroomOffer?.Invoke(); });
+        Entry(1, GuideNames.ResSugar, "Sugar", "sugar", () => hookup.OpenSugarOffer?.Invoke());
         var almond = Entry(2, GuideNames.ResAlmondStore, "Almond", "almond", panels.almond);
         on.Button(GuideNames.ResClose, "^", HudKit.TopLeft, new Vector2(0f, 3 * 84f), size, d.dropdown4, fontSize: 34f);
         d.HandForTask6a = HandAt(ui, GuideNames.HandForTask6a, d.drop);

@@ -42,12 +42,14 @@ public sealed class NewTutorialScript : Behaviour
             StartRoutine(DisableWelcome());
             TotalCountLoads.Welcome = 1;
             if (MushroomPlusAdButton != null) MushroomPlusAdButton.Interactable = false;
+            TutorialScript.HoldsMushroomOffer = true;
             Save();
         }
         if (TotalCountLoads.MushroomCount > 0 && TotalCountLoads.ProcessedFood == 0)
         {
             ProcessedFood?.SetActive(true);
             if (MushroomPlusAdButton != null) MushroomPlusAdButton.Interactable = true;
+            TutorialScript.HoldsMushroomOffer = false;
             StartRoutine(DisableProcessedFood());
             TotalCountLoads.ProcessedFood = 1;
             Save();

@@ -28,6 +28,12 @@ public sealed class TutorialScript : Behaviour
     /// <summary>1 hides the store-room pick-up button.</summary>
     public static int noPickUpButton;
 
+    /// <summary>
+    /// True from the welcome card until the first stored mushroom's card hands the mushroom offer over:
+    /// the HUD's other switches of the plus button leave it off meanwhile.
+    /// </summary>
+    public static bool HoldsMushroomOffer;
+
     /// <summary>Whether this runs its own each-frame checks; off when the timed set runs instead, the handlers still serving.</summary>
     public bool RunsChecks = true;
 
@@ -94,6 +100,7 @@ public sealed class TutorialScript : Behaviour
             Welcome?.SetActive(true);
             TotalCountLoads.Welcome = 1;
             if (MushroomPlusAdButton != null) MushroomPlusAdButton.Interactable = false;
+            HoldsMushroomOffer = true;
             Save();
         }
         if (TotalCountLoads.MushroomCount > 0 && TotalCountLoads.ProcessedFood == 0)
@@ -229,6 +236,7 @@ public sealed class TutorialScript : Behaviour
         ButtonScript.MushAdSol = 0;
         mushroomads?.SetActive(true);
         if (MushroomPlusAdButton != null) MushroomPlusAdButton.Interactable = true;
+        HoldsMushroomOffer = false;
         TotalCountLoads.ProcessedFood = 2;
         Save();
     }

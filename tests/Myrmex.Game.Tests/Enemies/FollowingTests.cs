@@ -81,4 +81,53 @@ public sealed class FollowingTests
         Assert.False(warning.ActiveSelf);
         Assert.True(h.Object(ArmyNames.Follow).ActiveSelf);
     }
+
+    [Fact]
+    public void Death_OfTheAntEndsTheFollowing()
+    {
+        using var h = SpiderWalk.Colony(10, p => p.SetInt("MushroomCount", 15));
+        h.Press(WorkforceNames.ArmyButton);
+        h.Press(ArmyNames.Merge);
+        h.Press(WorkforceNames.Army + HudKit.CloseSuffix);
+        h.Press(ArmyNames.Recruit);
+        Assert.Equal(1, Recuit.k);
+
+        var spider = SpiderWalk.Spider(h);
+        SpiderWalk.OutOfTheNest(h);
+        SpiderWalk.Walk(h, () => spider.Owner.Position, () => spider.worker == SpiderWalk.Ant(h) && spider.dp < 10f, "to the spider");
+        h.StepUntil(() => AnimationDead.died == 1, 20f, "the death");
+        h.StepUntil(() => Recuit.k == 0, 10f, "the following's end");
+        Assert.True(h.Object(ArmyNames.Follow).ActiveSelf);
+        Assert.Null(h.World.Find(ArmyNames.Stop));
+
+        // One press starts it again.
+        h.Press(ArmyNames.Recruit);
+        Assert.Equal(1, Recuit.k);
+    }
+
+    [Fact]
+    public void Guard_ChasesTheAntOnlyNearTheRivalStoreAndNoGateCarriesIt()
+    {
+        using var h = SpiderWalk.Colony(10);
+        var guard = h.Object(RivalNames.Guard);
+        var home = guard.Position;
+        var chase = guard.GetComponent<EnemyController>()!;
+        Assert.True(guard.GetComponent<Engine.Navigation.NavAgent>()!.Speed < Myrmex.Game.Player.PlayerController.DefaultSpeed);
+
+        WorkerColony.WarpPlayer(h, home + new Vector3(chase.lookRadius + 4f, 0f, 0f));
+        h.StepSeconds(2f);
+        Assert.Equal(home, guard.Position);
+
+        WorkerColony.WarpPlayer(h, home + new Vector3(0f, 0f, -8f));
+        h.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(guard.Position, SpiderWalk.Ant(h).Position) < 8f);
+
+        // Put into the rival colony's gate, it stays on its own ground.
+        var gate = h.Object("EnemyHomeGate");
+        WorkerColony.WarpPlayer(h, home);
+        guard.GetComponent<Engine.Navigation.NavAgent>()!.Warp(gate.Position with { Y = home.Y });
+        var inGate = guard.Position;
+        h.Step(3);
+        Assert.True(Vector3.Distance(inGate, guard.Position) < 1f);
+    }
 }

@@ -6,6 +6,7 @@ using Myrmex.Game.Player;
 using Myrmex.Game.Services;
 using Myrmex.Game.State;
 using Myrmex.Game.Tests.Harness;
+using Myrmex.Game.Tests.Tutorials;
 
 namespace Myrmex.Game.Tests.Enemies;
 
@@ -70,7 +71,7 @@ public sealed class SpiderDeathTests
         Assert.Equal((mushroomAfter, sugarAfter), (TotalCountLoads.MushroomCount, TotalCountLoads.SugarCount));
         Assert.Equal((mushroomBefore - mushroomAfter, sugarBefore - sugarAfter), (SpiderPatrol.MushroomDecreased, SpiderPatrol.SugarDecreased));
         Assert.Equal(ResourceRetain.LossText(mushroomBefore - mushroomAfter, sugarBefore - sugarAfter),
-            h.Object(EnemyNames.RetainText).GetComponent<Engine.Ui.UiLabel>()!.Text);
+            h.Object(OffersNames.RetainText).GetComponent<Engine.Ui.UiLabel>()!.Text);
 
         // Home counts as home: one crossing out and one trip back leave the parity even.
         Assert.Equal((0, 2), (WorldExchange.whichWorld, WorldExchange.count));
@@ -88,8 +89,14 @@ public sealed class SpiderDeathTests
         Assert.Equal(Respawn, ant.Position);
         Assert.Null(h.World.Find(EnemyNames.HealthBar));
 
-        h.Press(EnemyNames.RetainClose);
-        Assert.Null(h.World.Find(EnemyNames.Retain));
+        // Giving the food up leads to the second panel, which still holds the ant until its video closes it.
+        h.Press(OffersNames.RetainClose);
+        Assert.Null(h.World.Find(OffersNames.RetainResource));
+        Assert.NotNull(h.World.Find(OffersNames.ResetProgress));
+        Assert.Equal(1, MiniMapToFullMapScript.isFullmap);
+        h.Press(OffersNames.ResetWatch);
+        h.WatchVideo();
+        Assert.Null(h.World.Find(OffersNames.ResetProgress));
         Assert.Equal(0, MiniMapToFullMapScript.isFullmap);
         h.StepSeconds(0.6f);
         h.TapWorld(nearby);
@@ -140,7 +147,9 @@ public sealed class SpiderDeathTests
         Assert.Single(h.ReadAnalytics(), line => line.Contains("KilledBySpider", StringComparison.Ordinal));
 
         // Walked off after the panel, it stays where it was walked while the spider bites on.
-        h.Press(EnemyNames.RetainClose);
+        h.Press(OffersNames.RetainClose);
+        h.Press(OffersNames.ResetWatch);
+        h.WatchVideo();
         h.StepSeconds(0.6f);
         var walkedTo = Respawn + new Vector3(0f, 0f, -6f);
         h.TapWorld(walkedTo);

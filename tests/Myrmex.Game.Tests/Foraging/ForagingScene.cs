@@ -26,6 +26,7 @@ internal sealed class ForagingScene : IDisposable
 
     private PreferenceStore _prefs = null!;
     private SaveFileStore _saveFile = null!;
+    private Myrmex.Game.Tutorials.TutorialChecks _tutorial;
 
     private ForagingScene(string dataDirectory) => DataDirectory = dataDirectory;
 
@@ -40,8 +41,10 @@ internal sealed class ForagingScene : IDisposable
     /// <summary>
     /// Starts a run on a new data folder; <paramref name="prefs"/> sets keys as an earlier run would have
     /// left them. Unless <paramref name="firstFrameOnly"/>, it runs past the colony's opening cover.
+    /// The colony opens no tutorial cards unless <paramref name="tutorial"/> asks for them.
     /// </summary>
-    public static ForagingScene Start(Action<PreferenceStore>? prefs = null, bool firstFrameOnly = false)
+    public static ForagingScene Start(Action<PreferenceStore>? prefs = null, bool firstFrameOnly = false,
+        Myrmex.Game.Tutorials.TutorialChecks tutorial = Myrmex.Game.Tutorials.TutorialChecks.None)
     {
         var dir = Path.Combine(Path.GetTempPath(), "myrmex-foraging-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(dir);
@@ -51,7 +54,7 @@ internal sealed class ForagingScene : IDisposable
             p.SetInt("isJoy", 0);
             prefs?.Invoke(p);
         });
-        var scene = new ForagingScene(dir);
+        var scene = new ForagingScene(dir) { _tutorial = tutorial };
         scene.Boot(firstFrameOnly);
         return scene;
     }
@@ -67,8 +70,7 @@ internal sealed class ForagingScene : IDisposable
         World.Input.Source = Input;
         World.Services.Register(_prefs);
         World.Services.Register(_saveFile);
-        // The foraging as a player past the tutorial has it: no cards in the way.
-        World.Services.Register(new Myrmex.Game.Tutorials.TutorialMode(Myrmex.Game.Tutorials.TutorialChecks.None));
+        World.Services.Register(new Myrmex.Game.Tutorials.TutorialMode(_tutorial));
         World.OnEndOfFrame(_prefs.EndOfFrame);
         World.OnEndOfFrame(_saveFile.EndOfFrame);
         World.Scenes.LoadNow(0);
@@ -92,10 +94,10 @@ internal sealed class ForagingScene : IDisposable
     public static readonly Vector3 ItemSpot = HomeNest.ItemSpot;
 
     /// <summary>Ends this run as a quit would and starts a new one from the files on disk.</summary>
-    public void Restart()
+    public void Restart(bool firstFrameOnly = false)
     {
         Shutdown();
-        Boot();
+        Boot(firstFrameOnly);
     }
 
     public void Step(int frames = 1)

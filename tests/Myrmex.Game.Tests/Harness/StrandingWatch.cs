@@ -28,6 +28,9 @@ internal sealed class StrandingWatch
             _blockedFor = 0f;
             return;
         }
+        // A game standing still (the window away, a video on) is no play: its frames do not count,
+        // and the veil over a window that is away hides every button without stranding anyone.
+        if (game.World.Time.GameSpeed == 0f) return;
         _blockedFor += GameHarness.FrameTime;
         if (_blockedFor > Limit && game.PressableButtons().Count == 0)
             throw new Xunit.Sdk.XunitException($"stranded for {_blockedFor:0.0} s by {raised} with nothing to press ({where()})");

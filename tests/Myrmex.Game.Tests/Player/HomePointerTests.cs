@@ -3,6 +3,7 @@ using Myrmex.Game.Foraging;
 using Myrmex.Game.Player;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.Tests.Enemies;
+using Myrmex.Game.Tests.Tutorials;
 
 namespace Myrmex.Game.Tests.Player;
 
@@ -76,7 +77,9 @@ public sealed class HomePointerTests
             SpiderWalk.GatherMushroom(h);
             h.StepUntil(() => AnimationDead.died == 1, 90f, "the death");
             h.StepSeconds(SpiderPatrol.CarrySeconds + SpiderPatrol.GetUpSeconds + 0.6f);
-            h.Press(EnemyNames.RetainClose);
+            h.Press(Myrmex.Game.Services.OffersNames.RetainClose);
+            h.Press(Myrmex.Game.Services.OffersNames.ResetWatch);
+            h.WatchVideo();
             h.StepSeconds(0.6f);
         }
 

@@ -27,7 +27,8 @@ public sealed class SettingsTests
         Assert.True(SettingsOpen(h));
         Assert.Equal(1, MiniMapToFullMapScript.isFullmap);
         Assert.False(controller.Enabled);
-        Assert.False(h.Object(ForagingNames.PlusMushroom).GetComponent<UiButton>()!.Interactable);
+        foreach (var name in new[] { ForagingNames.PlusMushroom, PlayerAidsNames.MiniMap })
+            Assert.False(h.Object(name).GetComponent<UiButton>()!.Interactable, name);
         var start = AidsColony.Ant(h).Position;
         h.TapWorld(start + new Vector3(5f, 0f, 0f));
         h.StepSeconds(1f);

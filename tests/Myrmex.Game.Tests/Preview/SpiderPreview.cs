@@ -1,6 +1,7 @@
 using Myrmex.Game.Enemies;
 using Myrmex.Game.Tests.Enemies;
 using Myrmex.Game.Tests.Harness;
+using Myrmex.Game.Tests.Tutorials;
 
 namespace Myrmex.Game.Tests.Preview;
 
@@ -20,10 +21,13 @@ public sealed class SpiderPreview
         h.StepUntil(() => AnimationDead.health <= 250f, 20f, "a few bites");
         window.Shoot(h.World, "spider-bite");
 
-        h.StepUntil(() => h.World.Find(EnemyNames.Retain) != null, 20f, "the loss panel");
+        h.StepUntil(() => h.World.Find(Myrmex.Game.Services.OffersNames.RetainResource) != null, 20f, "the loss panel");
         h.Step(2);
         window.Shoot(h.World, "spider-loss");
-        h.Press(EnemyNames.RetainClose);
+        h.Press(Myrmex.Game.Services.OffersNames.RetainClose);
+        window.Shoot(h.World, "spider-second-panel");
+        h.Press(Myrmex.Game.Services.OffersNames.ResetWatch);
+        h.WatchVideo();
 
         var creature = h.Object(EnemyNames.Creature);
         Myrmex.Game.Tests.Colony.WorkerColony.WarpPlayer(h, creature.Position + new System.Numerics.Vector3(-6f, 0f, 0f));
