@@ -2,6 +2,7 @@ using Myrmex.Engine.Audio;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Game.Player;
+using Myrmex.Game.Services;
 using Myrmex.Game.State;
 
 namespace Myrmex.Game.Colony;
@@ -40,6 +41,9 @@ public sealed class PanelsOpen : Behaviour
     /// <summary>The food offers, hidden whenever a colony panel opens.</summary>
     public SceneObject? mushroomads, sugarads;
 
+    /// <summary>The rewarded offers, which put an offer away that a colony panel takes the place of.</summary>
+    public RewardedVideos? offers;
+
     /// <summary>The player's ant.</summary>
     public SceneObject? player;
 
@@ -69,8 +73,7 @@ public sealed class PanelsOpen : Behaviour
         dropdown1?.SetActive(true);
         mushroomPanel?.SetActive(false);
         dropdown2?.SetActive(true);
-        mushroomads?.SetActive(false);
-        sugarads?.SetActive(false);
+        HideOffers();
         MiniMapToFullMapScript.isFullmap = 1;
     }
 
@@ -165,8 +168,11 @@ public sealed class PanelsOpen : Behaviour
         babyPanel?.SetActive(false);
     }
 
+    // An offer put away under a colony panel lowers its own flag too: left up, it would hold the ant
+    // once the colony panel's cross is pressed, with no offer left to close.
     private void HideOffers()
     {
+        if (offers != null && (mushroomads is { ActiveSelf: true } || sugarads is { ActiveSelf: true })) offers.PutAway();
         mushroomads?.SetActive(false);
         sugarads?.SetActive(false);
     }

@@ -23,7 +23,7 @@ public sealed class MyArmy : Behaviour
     /// <summary>The first spawner to start.</summary>
     public static MyArmy? Instance;
 
-    /// <summary>1 once the recruit button has been revealed in this run.</summary>
+    /// <summary>1 once the recruit button has been revealed in this colony scene.</summary>
     public static int armi;
 
     /// <summary>Raised when a soldier has just been spawned; the new ant takes <see cref="state"/> and lowers it.</summary>
@@ -53,6 +53,9 @@ public sealed class MyArmy : Behaviour
         if (Instance is not { IsDestroyed: false }) Instance = this;
         state = 11;
         recuitButton?.SetActive(false);
+        // The button is hidden afresh with each colony scene, so the reveal is owed afresh: a colony
+        // opened a second time in one run would otherwise never show it again.
+        armi = 0;
     }
 
     /// <inheritdoc />

@@ -58,6 +58,7 @@ public static class OffersRig
 
         var w = layout.Workforce;
         (offers.babyPanel, offers.almond, offers.army, offers.enemy, offers.panels) = (w.Workforce, w.Almond, w.Army, w.Enemy, w.Panels);
+        w.Panels.offers = offers;
         offers.taskwala = layout.Tasks.TaskButton;
         offers.joyMove = layout.Player.GetComponent<JoystickMove>();
 

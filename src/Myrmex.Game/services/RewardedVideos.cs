@@ -238,6 +238,18 @@ public sealed class RewardedVideos : Behaviour
         CommonTail();
     }
 
+    /// <summary>
+    /// Puts the open food offer away when a colony panel takes its place: the offer's flag goes with
+    /// it, while the movement block and the task button stay with the colony panel now open.
+    /// </summary>
+    public void PutAway()
+    {
+        isUIRewarded = 0;
+        MushroomAds?.SetActive(false);
+        SugarAds?.SetActive(false);
+        if (taskwala != null) taskwala.Interactable = true;
+    }
+
     /// <summary>The button of the congratulation cards.</summary>
     public void CloseCongrats()
     {

@@ -59,6 +59,12 @@ public sealed class ArmyMakingTests
         Assert.True(recruit.ActiveSelf);
         Assert.Equal(1, h.ReadPrefsFromDisk().GetInt("MyArmy", 0));
         Assert.Equal([11], h.ReadSaveFile().Records.Select(r => r.Value.state).Where(s => s > 4));
+
+        // The colony opened again in the same run shows the button again.
+        h.LoadScene(SceneCatalogue.Colony);
+        Assert.True(MyArmy.Instance is { IsDestroyed: false });
+        h.Step(2);
+        Assert.True(MyArmy.Instance!.recuitButton!.ActiveSelf);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class OfferCloserTests
     public static TheoryData<string> Closers() =>
     [
         "mushroom offer cross", "sugar wait cross", "almond offer cross", "boost offer cross", "speed card",
-        "mushroom card", "task speed panel refusal", "army panel under the sugar offer", "enemy panel under the almond offer",
+        "mushroom card", "task speed panel refusal", "army panel under the sugar offer", "enemy panel under the almond offer", "sugar offer under the army panel",
         "food-back video", "second panel video",
     ];
 
@@ -83,6 +83,12 @@ public sealed class OfferCloserTests
                 h.Press(ForagingNames.PlusAlmond);
                 Assert.Null(h.World.Find(WorkforceNames.Enemy));
                 h.Press(ForagingNames.AlmondsAds + HudKit.CloseSuffix);
+                break;
+            case "sugar offer under the army panel":
+                h.Press(ForagingNames.PlusSugar);
+                h.Press(WorkforceNames.ArmyButton);
+                Assert.Null(h.World.Find(ForagingNames.SugarAds));
+                h.Press(WorkforceNames.Army + HudKit.CloseSuffix);
                 break;
             case "food-back video":
                 OfferPlay.AfterDeath(h, 3, 0);
