@@ -125,7 +125,7 @@ public static class ColonyWorkBench
 
     // A colony already at work: the gatherers spread over their loops (in the nest heading out, at
     // their source, on the meadow by the nest's mound, at their store), and one feeder at the store.
-    private static void Prepare(string dir, int workers)
+    internal static void Prepare(string dir, int workers)
     {
         using (var prefs = PreferenceStore.Open(dir, new StorageOptions { UseBackgroundThread = false }))
         {

@@ -5,6 +5,8 @@ using Myrmex.Bench;
 // from the same run.
 var sources = new (string[] Names, Func<IEnumerable<(string Name, double Value, string Unit)>> Run)[]
 {
+    // Minutes long: only when one of its figures is named.
+    (SoakBench.Names, SoakBench.Run),
     (["frame-1k-us", "frame-10k-us", "frame-10k-vs-1k-ratio", "frame-alloc-bytes"], FrameBench.Run),
     (["prefs-p99-on-us", "prefs-p99-off-us", "prefs-p99-on-vs-off-ratio"], PrefsBench.Run),
     (["physics-step-1k-us", "physics-step-10k-us", "physics-10k-vs-1k-ratio"], PhysicsBench.Run),
@@ -37,7 +39,7 @@ if (unknown.Count > 0)
 
 foreach (var source in sources)
 {
-    if (wanted.Count > 0 && !source.Names.Any(wanted.Contains)) continue;
+    if (wanted.Count > 0 ? !source.Names.Any(wanted.Contains) : source.Names == SoakBench.Names) continue;
     foreach (var (name, value, unit) in source.Run())
         if (wanted.Count == 0 || wanted.Contains(name))
             Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));

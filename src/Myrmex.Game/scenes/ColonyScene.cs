@@ -224,9 +224,10 @@ public static class ColonyScene
             HomeTarget = map.OuterGate.Owner,
             // In the gate tunnel, which every trip out of the great hall and back walks through.
             NestPointerZone = new Vector3(-12f, HomeNest.FloorY, 43f),
-            // Over the rival hall's east end: the gate puts the ant down inside it, and the way back to
-            // the shaft crosses it.
-            EnemyPointerZone = EnemyColony.Origin + new Vector3(25f, EnemyColony.FloorY, 0f),
+            // Before the rival mound's channel in the meadow: the way in crosses it, and the way back
+            // out of the rival colony puts the ant down inside it.
+            EnemyPointerZone = OuterWorld.Origin + new Vector3(69f, OuterWorld.FloorY, -23f),
+            EnemyPointerRadius = 5f,
             QueenRunZone = new Vector3(-40f, HomeNest.FloorY, 63f),
             QueenRunSpot = map.QueenFeedSpot.Position,
             Queen = map.QueenSpot.Position,

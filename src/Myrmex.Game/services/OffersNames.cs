@@ -12,8 +12,8 @@ public static class OffersNames
     /// <summary>The amounts on the food cards.</summary>
     public const string CongMushNo = "CongMushNo", CongSugNo = "CongSugNo", CongAlmNo = "CongAlmNo";
 
-    /// <summary>The speed offer the HUD's boost button opens, with its watch button and cross.</summary>
-    public const string SpeedAd2 = "SpeedAd2", SpeedAd2Watch = "SpeedAd2Watch", SpeedAd2Close = "SpeedAd2Close";
+    /// <summary>The boost button on the HUD and the speed offer it opens, with its watch button and cross.</summary>
+    public const string BoostButton = "BoostButton", SpeedAd2 = "SpeedAd2", SpeedAd2Watch = "SpeedAd2Watch", SpeedAd2Close = "SpeedAd2Close";
 
     /// <summary>The bonus button that shows now and then.</summary>
     public const string BonusButton = "BonusButton";

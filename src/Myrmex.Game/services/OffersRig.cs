@@ -11,7 +11,7 @@ namespace Myrmex.Game.Services;
 
 /// <summary>
 /// Lays out the rewarded offers over the colony and binds the controls of the panels other rigs made:
-/// the plus buttons and the food offers, the task list's speed offers, the boost button's offer,
+/// the plus buttons and the food offers, the task list's speed offers, the boost button and its offer,
 /// the congratulation cards, the offers after a death, the task-7 skip and the bonus button. The
 /// behaviours live on one object outside the HUD that stays active, so a reward reaches them whatever
 /// is hidden meanwhile. Names in <see cref="OffersNames"/>.
@@ -92,10 +92,14 @@ public static class OffersRig
         body.Button(OffersNames.SpeedAd2Watch, "Watch video", HudKit.Bottom, new Vector2(0f, -30f), new Vector2(420f, 100f), offers.OnClickSpeedWatchAd2,
             icon: "video", colour: Accept, fontSize: 40f, corner: 24f);
         card.Close.OnClick(offers.close);
-        // The HUD's boost button (the guide lays it out) only shows the card: the card holds the ant itself.
+        // Whoever shows the card (the boost button, the bonus button, the timed tutorial), it holds the ant itself.
         card.Owner.AddComponent<OfferHold>();
         offers.SpeedAd2 = card.Owner;
         parts.SpeedAd2 = card.Owner;
+
+        // Under the task button, always there: the one way to a faster ant whenever the player likes.
+        ui.Button(OffersNames.BoostButton, "Boost", HudKit.TopLeft, new Vector2(20f, 224f), new Vector2(200f, 96f), offers.OnClickBoostButton,
+            icon: "speed", colour: BoostColour, textColour: Rgba.White, fontSize: 34f);
     }
 
     // Bright cards that say what was won: the picture, the amount in large digits and one button.

@@ -132,7 +132,7 @@ public sealed class RewardedVideos : Behaviour
     public void OnClickPlusAlm() =>
         OpenFoodOffer(VideoWatchedAlm, WaitAlmNo, WaitForAdsAlm, AlmNo, AlmondsAds, MushroomAds, SugarAds);
 
-    /// <summary>Opens the boost button's speed offer, as the bonus button does.</summary>
+    /// <summary>The always-present boost button (the bonus button too): opens its speed offer.</summary>
     public void OnClickBoostButton()
     {
         ClickSound?.Play();

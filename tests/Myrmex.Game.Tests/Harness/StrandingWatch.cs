@@ -9,8 +9,8 @@ using Myrmex.Game.Tutorials;
 namespace Myrmex.Game.Tests.Harness;
 
 /// <summary>
-/// Fails when the player is stranded: a movement-blocking flag has been up for over 10 s of play
-/// and no pressable button is on screen to lift it. Joystick mode's own flag is no block (the
+/// Fails when the player is stranded: for over 10 s of play a movement-blocking flag has been up
+/// with no pressable button on screen that could lift it. Joystick mode's own flag is no block (the
 /// stick moves the ant), so it does not count.
 /// </summary>
 internal sealed class StrandingWatch
@@ -23,7 +23,7 @@ internal sealed class StrandingWatch
     public void Check(GameHarness game, Func<string> where)
     {
         var raised = Raised();
-        if (raised.Length == 0)
+        if (raised.Length == 0 || game.PressableButtons().Count > 0)
         {
             _blockedFor = 0f;
             return;
@@ -32,8 +32,16 @@ internal sealed class StrandingWatch
         // and the veil over a window that is away hides every button without stranding anyone.
         if (game.World.Time.GameSpeed == 0f) return;
         _blockedFor += GameHarness.FrameTime;
-        if (_blockedFor > Limit && game.PressableButtons().Count == 0)
-            throw new Xunit.Sdk.XunitException($"stranded for {_blockedFor:0.0} s by {raised} with nothing to press ({where()})");
+        if (_blockedFor > Limit)
+            throw new Xunit.Sdk.XunitException($"stranded for {_blockedFor:0.0} s by {raised} with nothing to press ({where()}); on screen: {OnScreen(game)}");
+    }
+
+    // The names of what is drawn, top first, for the failure's message.
+    private static string OnScreen(GameHarness game)
+    {
+        var items = new List<Engine.Ui.UiDrawItem>();
+        game.World.Ui.CollectVisible(items);
+        return string.Join(", ", items.Select(i => i.Element.Owner.Name).Reverse().Take(25));
     }
 
     /// <summary>Forget the block (a restart starts with every flag down).</summary>

@@ -89,4 +89,23 @@ public sealed class HomePointerTests
         AidsColony.Out(h);
         Assert.True(Pointer(h));
     }
+
+    [Fact]
+    public void RivalZone_IntoTheRivalColonyHidesIt_AndBackOutShowsItAgain()
+    {
+        using var h = AidsColony.Start(task: 3);
+        // Setup only: the spider is away, so the long walk across the meadow ends where it should.
+        h.Object("Spiderjii").SetActive(false);
+        AidsColony.Out(h);
+        Assert.True(Pointer(h));
+        foreach (var (gate, shown) in new[] { ("EnemyGate", false), ("EnemyHomeGate", true) })
+        {
+            var target = h.Object(gate);
+            var before = AidsColony.Ant(h).Position;
+            SpiderWalk.Walk(h, () => target.Position, () => System.Numerics.Vector3.Distance(AidsColony.Ant(h).Position, before) > 350f, "through " + gate);
+            h.Step(3);
+            Assert.True(shown == Pointer(h), gate);
+            Assert.Equal(shown, HomePointerEnemy.isActive);
+        }
+    }
 }

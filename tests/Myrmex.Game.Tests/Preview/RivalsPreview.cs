@@ -31,6 +31,12 @@ public sealed class RivalsPreview
         window.Shoot(game.World, "army-panel");
         game.Press(WorkforceNames.Army + HudKit.CloseSuffix);
 
+        // The soldiers' own shaft in the nest and their channel beside the workers' in the meadow.
+        WorkerColony.WarpPlayer(game, game.Object("ArmyHomeGate Exit").Position + new Vector3(-3f, 0f, 6f));
+        window.Shoot(game.World, "army-shaft");
+        WorkerColony.WarpPlayer(game, game.Object("ArmyGate Exit").Position + new Vector3(4f, 0f, 0f));
+        window.Shoot(game.World, "army-channel");
+
         var post = game.Object("aw1 (1)").Position;
         var rivals = Enumerable.Range(0, 6).Select(i => game.World.Spawn(game.Holder.EnemyWorker!,
             post + new Vector3(-6f + 2.5f * i, 0f, 5f + i % 2 * 2f), Quaternion.Identity)).ToList();

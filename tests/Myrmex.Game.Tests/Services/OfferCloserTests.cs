@@ -52,11 +52,11 @@ public sealed class OfferCloserTests
                 h.Press(ForagingNames.AlmondsAds + HudKit.CloseSuffix);
                 break;
             case "boost offer cross":
-                h.Press(Myrmex.Game.Tutorials.GuideNames.SpeedButton);
+                h.Press(OffersNames.BoostButton);
                 h.Press(OffersNames.SpeedAd2Close);
                 break;
             case "speed card":
-                h.Press(Myrmex.Game.Tutorials.GuideNames.SpeedButton);
+                h.Press(OffersNames.BoostButton);
                 OfferPlay.Watch(h, OffersNames.SpeedAd2Watch);
                 h.Press(OffersNames.SpeedEarned + HudKit.CloseSuffix);
                 break;

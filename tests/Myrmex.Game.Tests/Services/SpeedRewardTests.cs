@@ -23,7 +23,7 @@ public sealed class SpeedRewardTests
         using var h = OfferPlay.Colony(3, p => p.SetFloat("speed", before));
         if (boost)
         {
-            h.Press(Myrmex.Game.Tutorials.GuideNames.SpeedButton);
+            h.Press(OffersNames.BoostButton);
             OfferPlay.Watch(h, OffersNames.SpeedAd2Watch);
             Assert.Null(h.World.Find(OffersNames.SpeedAd2));
         }
@@ -45,7 +45,7 @@ public sealed class SpeedRewardTests
     public void Joystick_AfterABoostReward_WalksAtTheNewSpeedWithoutARestart()
     {
         using var h = OfferPlay.Colony(3, p => p.SetFloat("speed", 10f), joystick: true);
-        h.Press(Myrmex.Game.Tutorials.GuideNames.SpeedButton);
+        h.Press(OffersNames.BoostButton);
         OfferPlay.Watch(h, OffersNames.SpeedAd2Watch);
         h.Press(OffersNames.SpeedEarned + HudKit.CloseSuffix);
 

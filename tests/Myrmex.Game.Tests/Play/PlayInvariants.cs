@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Myrmex.Game.Scenes;
+using Myrmex.Game.State;
+using Myrmex.Game.Tasks;
+using Myrmex.Game.Tests.Harness;
+
+namespace Myrmex.Game.Tests.Play;
+
+/// <summary>
+/// What must hold in every frame of a playthrough: no counter below zero, the save file's records
+/// the same ants (count and kinds) as the bodies in the world after every write, nobody stranded;
+/// and at its end an analytics log of valid lines with each day's completion told once.
+/// </summary>
+internal sealed class PlayInvariants(GameHarness game)
+{
+    private readonly StrandingWatch _stranding = new();
+    private int _saveWrites = -1;
+    private long _frame;
+
+    public int SaveChecks { get; private set; }
+
+    public void Restarted()
+    {
+        _stranding.Reset();
+        _saveWrites = -1;
+    }
+
+    public void Check()
+    {
+        _frame++;
+        foreach (var (name, value) in Counters())
+            if (value < 0) Fail($"{name} is {value}");
+        _stranding.Check(game, Where);
+
+        if (game.World.Services.Find<SaveFileStore>() is not { } store) return;
+        if (store.WriteCount == _saveWrites) return;
+        // Written: bring the file up to this frame and read it back.
+        game.Session.Flush();
+        _saveWrites = store.WriteCount;
+        if (game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony) return;
+        var saved = game.ReadSaveFile();
+        if (!saved.IsDecoded) Fail($"the save file does not decode: {saved.Error}");
+        var records = saved.Records.Select(r => r.Value.state).Order().ToList();
+        var bodies = game.Ants().Select(a => a.state).Order().ToList();
+        if (!records.SequenceEqual(bodies))
+            Fail($"the save file holds ants [{Kinds(records)}] but the world [{Kinds(bodies)}]");
+        SaveChecks++;
+    }
+
+    /// <summary>The analytics log: valid JSON lines, and one "complete Level_n" for each day finished.</summary>
+    public void CheckAnalytics(int lastFinishedTask)
+    {
+        var completions = new Dictionary<string, int>();
+        foreach (var line in game.ReadAnalytics())
+        {
+            using var doc = JsonDocument.Parse(line);
+            var e = doc.RootElement;
+            if (e.GetProperty("kind").GetString() != "progression" || e.GetProperty("status").GetString() != "complete") continue;
+            var name = e.GetProperty("name").GetString()!;
+            completions[name] = completions.GetValueOrDefault(name) + 1;
+        }
+        for (int task = 3; task <= lastFinishedTask; task++)
+            Assert.True(completions.GetValueOrDefault(TaskManager.LevelName(task)) == 1,
+                $"'complete {TaskManager.LevelName(task)}' is logged {completions.GetValueOrDefault(TaskManager.LevelName(task))} times");
+    }
+
+    private static IEnumerable<(string, int)> Counters() =>
+    [
+        ("ants", TotalCountLoads.MyAnts), ("mushrooms", TotalCountLoads.MushroomCount), ("sugar", TotalCountLoads.SugarCount),
+        ("almonds", TotalCountLoads.AlmondCount), ("soldiers", TotalCountLoads.MyArmy),
+    ];
+
+    private static string Kinds(List<int> states) =>
+        string.Join(", ", states.GroupBy(s => s).Select(g => $"{g.Count()} of state {g.Key}"));
+
+    private string Where() =>
+        $"frame {_frame}, task {TaskManager.task}, scene {game.World.Scenes.ActiveBuildIndex}, ants {TotalCountLoads.MyAnts}, mushrooms {TotalCountLoads.MushroomCount}";
+
+    private void Fail(string what) => throw new Xunit.Sdk.XunitException($"{what} ({Where()})");
+}

@@ -1,0 +1,76 @@
+using Myrmex.Game.Scenes;
+using Myrmex.Game.State;
+using Myrmex.Game.Tasks;
+using Myrmex.Game.Tests.Harness;
+using Myrmex.Game.Tests.Tutorials;
+
+namespace Myrmex.Game.Tests.Play;
+
+/// <summary>
+/// A new player from the first start through the tutorial levels and into the colony's days,
+/// played by <see cref="PlayerBot"/> from what the screen shows, restarted from the files on disk
+/// at seeded moments (at least once in every day), with <see cref="PlayInvariants"/> checked every
+/// frame. By default one seed plays into the colony and through a restart in its first day;
+/// MYRMEX_BOT_TASK=N plays on until day N is done, and MYRMEX_BOT_FULL=1 plays three seeds (the
+/// third without videos).
+/// </summary>
+[Collection("Game")]
+public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    private static bool Full => Environment.GetEnvironmentVariable("MYRMEX_BOT_FULL") == "1";
+
+    public static TheoryData<int, bool> Seeds => Full ? new() { { 1, true }, { 2, true }, { 3, false } } : new() { { 1, true } };
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void NewPlayer_PlaysThroughTheDays(int seed, bool videos)
+    {
+        // 0: into the colony, a minute of its first day with a restart in it.
+        int lastTask = int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_BOT_TASK"), out var t) ? t : 0;
+        using var game = GameHarness.Start(seed: seed, prepareDataFolder: videos ? null : TutorialPlay.NoVideos);
+        var random = new Random(seed);
+        var checks = new PlayInvariants(game);
+        long frames = 0;
+        double Now() => frames * GameHarness.FrameTime;
+        game.AfterFrame = () =>
+        {
+            frames++;
+            checks.Check();
+        };
+        var bot = new PlayerBot(game, line => output.WriteLine($"{frames * GameHarness.FrameTime,7:0.0} task {TaskManager.task}: {line}"));
+
+        int restarts = 0;
+        int restartedIn = -1;
+        int day = -1;
+        double dayStarted = 0, restartAt = 0;
+        const double limit = 15 * 60;
+        double inColony = 0;
+        while (game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony
+               || (lastTask == 0 ? restartedIn != 1 || Now() - inColony < 60 : TaskManager.task <= lastTask))
+        {
+            // Played time, across restarts.
+            double now = Now();
+            int stage = game.World.Scenes.ActiveBuildIndex == SceneCatalogue.Colony ? TaskManager.task : 0;
+            if (stage != day)
+            {
+                if (day == 0) inColony = now;
+                day = stage;
+                dayStarted = now;
+                restartAt = now + 5 + random.NextDouble() * 40;
+            }
+            if (restartedIn != day && now >= restartAt)
+            {
+                output.WriteLine($"restart in task {day} at {now:0} s");
+                game.Restart();
+                checks.Restarted();
+                restartedIn = day;
+                restarts++;
+                continue;
+            }
+            Assert.True(now - dayStarted < limit, $"task {day} not done after {limit / 60} minutes of game time");
+            bot.Act();
+        }
+        checks.CheckAnalytics(lastTask);
+        output.WriteLine($"seed {seed}{(videos ? "" : " (no videos)")}: {(lastTask == 0 ? "in the colony" : $"task {lastTask} done")} after {frames * GameHarness.FrameTime / 60:0.0} min of play, {restarts} restarts, {checks.SaveChecks} save files checked");
+    }
+}
