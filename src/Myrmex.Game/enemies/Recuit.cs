@@ -36,20 +36,23 @@ public sealed class Recuit : Behaviour
             StartRoutine(delay());
             return;
         }
-        if (recuit)
-        {
-            k = 1;
-            t1?.SetActive(false);
-            t2?.SetActive(true);
-            recuit = false;
-        }
-        else
-        {
-            t1?.SetActive(true);
-            t2?.SetActive(false);
-            recuit = true;
-            k = 0;
-        }
+        k = recuit ? 1 : 0;
+        ShowFace();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        // Sending the army at the egg (or a death) ends the following elsewhere; the face must not
+        // keep offering "Stop" for a following that is over.
+        if (k == 0 && !recuit) ShowFace();
+    }
+
+    private void ShowFace()
+    {
+        recuit = k == 0;
+        t1?.SetActive(recuit);
+        t2?.SetActive(!recuit);
     }
 
     /// <summary>Shows the no-soldiers warning for 2 s.</summary>

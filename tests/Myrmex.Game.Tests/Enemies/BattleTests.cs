@@ -108,4 +108,22 @@ public sealed class BattleTests
         Assert.Equal((0, 1), (EggAttack.egg, TotalCountLoads.temp13));
         h.StepUntil(() => TaskManager.TaskCompleted == 1, 5f, "task 13's completion");
     }
+
+    [Fact]
+    public void EggAttack_EndsTheFollowingAndTheRecruitButtonSaysSo()
+    {
+        using var h = SpiderWalk.Colony(13, p => p.SetInt("MushroomCount", 45));
+        MergeSoldiers(h, 2);
+        h.Press(ArmyNames.Recruit);
+        Assert.Equal(1, Recuit.k);
+
+        h.Press("attackEggButton");
+        h.Step();
+        bool Shows(string face) => h.World.AllObjects().First(o => o.Name == face).ActiveSelf;
+        Assert.Equal((0, true, false), (Recuit.k, Shows(ArmyNames.Follow), Shows(ArmyNames.Stop)));
+
+        // One press follows again, as the face promises.
+        h.Press(ArmyNames.Recruit);
+        Assert.Equal(1, Recuit.k);
+    }
 }
