@@ -324,7 +324,6 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
         string? message = null;
         lock (_gate)
         {
-            _attempts++;
             if (error is null)
             {
                 _writeCount++;
@@ -355,13 +354,20 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
                 }
             }
 
+        }
+
+        // NOTE: told before the write counts as settled, so whoever waits for a flush finds the
+        // news already there (and outside the lock, so the listener may take locks of its own).
+        if (message is not null)
+            _report?.Invoke(message);
+
+        lock (_gate)
+        {
+            _attempts++;
             if (sequence > _settledSequence)
                 _settledSequence = sequence;
             Monitor.PulseAll(_gate);
         }
-
-        if (message is not null)
-            _report?.Invoke(message);
     }
 
     private TimeSpan TimeUntilDue() =>

@@ -144,7 +144,8 @@ public static class GuideRig
                 s.WellDone?.SetActive(true);
         });
 
-        // The HUD's boost button is the offers' own; the timed set-up knows its offer all the same.
+        // The HUD's boost button is the offers' own (opening its offer with the offer's hold on the ant);
+        // the timed set-up knows that offer all the same.
         if (parts.Timed is { } timed)
         {
             (timed.MushroomPlusAdButton, timed.HandForTask6a, timed.HandForTask9a) = (hookup.MushroomPlus, d.HandForTask6a, d.HandForTask9a);

@@ -363,7 +363,13 @@ public class PreferenceStoreTests
             store.EndOfFrame();
         }
 
-        // Warm up: the first frames add the keys and fill the snapshot pool.
+        // Warm up: the first frames add the keys and fill the snapshot pool. The first write is due at
+        // once, and on a busy machine the writer thread may only get to it after the warm-up, when
+        // the frames need one more snapshot while it holds one: wait for that write to be done, so
+        // the frames measured are the steady ones between writes.
+        for (var frame = 0; frame < 10; frame++)
+            RunFrame(frame);
+        store.Flush(wait: true);
         for (var frame = 0; frame < 10; frame++)
             RunFrame(frame);
 
