@@ -61,7 +61,7 @@ public sealed class NavAgent : Behaviour
     private long _floorCellKey = long.MinValue;
     private float _floor;
     private float _invCellSize = 1f;
-    private Transform? _transform;
+    internal Transform? _transform;
     private NavigationSystem? _system;
 
     // Where the agent last put its object, and how it turned it: anything else moved it.

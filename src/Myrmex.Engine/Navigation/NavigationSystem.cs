@@ -1,3 +1,5 @@
+using Myrmex.Engine.Physics;
+
 namespace Myrmex.Engine.Navigation;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class NavigationSystem
     // affect each other, so their order does not change what happens.
     private NavAgent[] _agents = new NavAgent[64];
     private int _agentCount;
+
+    // How far ahead the step loop loads agents and their transforms, and how much of an agent.
+    private const int AgentAhead = 8, TransformAhead = 4, AgentLines = 4;
 
     internal NavigationSystem(World world)
     {
@@ -150,8 +155,13 @@ public sealed class NavigationSystem
         var map = Map;
         int version = MapVersion;
         var agents = _agents;
-        for (int i = 0; i < _agentCount; i++)
+        int count = _agentCount;
+        for (int i = 0; i < count; i++)
         {
+            // A crowd of agents does not fit in the caches: load the agent a few ahead, and the
+            // transform of one nearer, whose address that earlier load has brought in by now.
+            if (i + AgentAhead < count) Prefetch.Lines(agents[i + AgentAhead], AgentLines);
+            if (i + TransformAhead < count) Prefetch.Lines(agents[i + TransformAhead]._transform, 1);
             agents[i].Step(dt, map, version);
         }
     }

@@ -24,8 +24,11 @@ public abstract class Collider : Behaviour
     internal CellLinks _cells;
     // A solid body's cells in the trigger grid, valid while the grid's layout is _triggerLayout.
     internal QueryCells _triggerCells;
+    internal StraddledCells _triggerBeside;
+    internal bool _triggerStraddles;
     internal long _triggerLayout = -1;
-    internal CellWindow _triggerWindowX, _triggerWindowZ;
+    // Where each edge of the bounds may go with the body still in the same finest-level cells.
+    internal CellWindow _triggerWindowMinX, _triggerWindowMaxX, _triggerWindowMinZ, _triggerWindowMaxZ;
     // The owner's transform never changes, and the step reads it for every volume.
     internal Transform? _transform;
     internal Vector3 _posePosition;
@@ -116,6 +119,8 @@ public abstract class Collider : Behaviour
         _placementWindow = PlacementWindow.Never;
         _cells = default;
         _triggerCells = default;
+        _triggerBeside = default;
+        _triggerStraddles = false;
         _triggerLayout = -1;
         _transform = null;
         _syncedShapeVersion = -1;

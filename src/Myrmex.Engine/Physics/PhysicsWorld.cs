@@ -30,6 +30,10 @@ public sealed class PhysicsWorld
     // Cell coordinates are clamped to this so a stray huge volume cannot overflow the key.
     private const float CellLimit = 1 << 30;
 
+    // How far ahead the per-volume loops load volumes (and, nearer, their transforms and bodies),
+    // and how much of a volume: its cached shape and grid state span several cache lines.
+    private const int VolumeAhead = 8, ReachAhead = 4, VolumeLines = 5;
+
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _rigidbodies = new();
@@ -254,9 +258,19 @@ public sealed class PhysicsWorld
     private void SyncForStep()
     {
         _bodyColliders.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        var colliders = _colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
+            // Ten thousand volumes do not fit in the caches: load the volume a few ahead, and what
+            // the step reads through one nearer, whose fields that earlier load has brought in.
+            if (i + VolumeAhead < colliders.Count) Prefetch.Lines(colliders[i + VolumeAhead], VolumeLines);
+            if (i + ReachAhead < colliders.Count)
+            {
+                var next = colliders[i + ReachAhead];
+                Prefetch.Lines(next._transform, 1);
+                Prefetch.Lines(next._body, 1);
+            }
+            var c = colliders[i];
             // Volumes of no body look again each step (they are the few fixed zones and grounds), so
             // an agent or rigid body added after the volume makes it a body on the next step.
             if (c._body == null || c._bodyStale || c._body.IsDestroyed) ResolveBody(c);
@@ -313,16 +327,28 @@ public sealed class PhysicsWorld
         var bodies = _bodyColliders;
         for (int i = 0; i < bodies.Count; i++)
         {
+            if (i + VolumeAhead < bodies.Count) Prefetch.Lines(bodies[i + VolumeAhead], VolumeLines);
             var b = bodies[i];
             if (!b.IsTrigger && TriggerCellsOf(b))
             {
-                // One cell on each level: no volume can come up twice, so no candidate list is needed.
+                // At most 2 × 2 cells on each level, visited in the order a general search collects
+                // them; a volume filed in several of them counts in the first only, so no candidate
+                // list is needed.
                 int levels = triggers.FilledLevelCount;
+                bool straddles = b._triggerStraddles;
                 for (int k = 0; k < levels; k++)
                 {
                     var cell = b._triggerCells[k];
-                    if (cell == null) continue;
-                    for (int j = 0; j < cell.Count; j++) Consider(b, cell[j], step);
+                    if (cell != null)
+                    {
+                        for (int j = 0; j < cell.Count; j++) Consider(b, cell[j], step);
+                    }
+                    if (!straddles) continue;
+                    for (int slot = 1; slot <= StraddledCells.PerLevel; slot++)
+                    {
+                        cell = b._triggerBeside[k * StraddledCells.PerLevel + slot - 1];
+                        if (cell != null) ConsiderBeyondFirst(b, cell, slot, step);
+                    }
                 }
                 var oversized = triggers.Oversized;
                 for (int j = 0; j < oversized.Count; j++) Consider(b, oversized[j], step);
@@ -340,8 +366,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Brings <paramref name="b"/>'s trigger-grid cells up to date, reusing last step's lookups while it
-    /// stays in the same cells. False when its bounds cover more than one cell on some level: the
-    /// general search then collects them without repeats.
+    /// stays in the same cells. False when its bounds cover more than two cells on an axis of some level
+    /// (or more cells than a sparse level holds): the general search then collects them without repeats.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool TriggerCellsOf(Collider b)
@@ -350,10 +376,30 @@ public sealed class PhysicsWorld
         // Cells nest (each level's cell is a block of the finer level's), so a body still inside its
         // cell on the finest filled level is still inside its cell on every level.
         if (b._triggerLayout == _triggers.Layout &&
-            b._triggerWindowX.Contains(s.Min.X) && b._triggerWindowX.Contains(s.Max.X) &&
-            b._triggerWindowZ.Contains(s.Min.Z) && b._triggerWindowZ.Contains(s.Max.Z))
+            b._triggerWindowMinX.Contains(s.Min.X) && b._triggerWindowMaxX.Contains(s.Max.X) &&
+            b._triggerWindowMinZ.Contains(s.Min.Z) && b._triggerWindowMaxZ.Contains(s.Max.Z))
             return true;
         return LookUpTriggerCells(b);
+    }
+
+    /// <summary>
+    /// The volumes of a body's cell other than its lowest on a level (<paramref name="slot"/> is
+    /// dx × 2 + dz from it), skipping those also filed in a cell visited before this one.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ConsiderBeyondFirst(Collider b, GridCell cell, int slot, long step)
+    {
+        int x = (int)(cell.Key >> 32), z = (int)cell.Key;
+        bool right = slot >= 2, up = (slot & 1) != 0;
+        for (int j = 0; j < cell.Count; j++)
+        {
+            var o = cell[j];
+            // o's cells start at its placement's low corner: if that lies left of (or below) this
+            // cell on an axis the body spans, the body's cell there held o too and was visited first.
+            ref readonly var place = ref o._placement;
+            if ((right && place.MinX < x) || (up && place.MinZ < z)) continue;
+            Consider(b, o, step);
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -362,26 +408,41 @@ public sealed class PhysicsWorld
         var grid = _triggers;
         ref readonly var s = ref b._shape;
         int levels = grid.FilledLevelCount;
-        b._triggerWindowX = b._triggerWindowZ = CellWindow.Always;
+        b._triggerWindowMinX = b._triggerWindowMaxX = b._triggerWindowMinZ = b._triggerWindowMaxZ = CellWindow.Always;
+        bool straddles = false;
         for (int k = 0; k < levels; k++)
         {
             int level = grid.FilledLevel(k);
             float inv = SpatialHash.InverseCellSize(level);
+            // A level with fewer cells than the body covers is walked by the general search in its
+            // table's order, not by cell; leaving it to that search keeps the order of reports.
             if (!CellRange(s.Min.X, s.Max.X, inv, out int x0, out int x1) || !CellRange(s.Min.Z, s.Max.Z, inv, out int z0, out int z1) ||
-                x0 != x1 || z0 != z1)
+                x1 - x0 > 1 || z1 - z0 > 1 || (x1 - x0 + 1) * (z1 - z0 + 1) > grid.CellsOn(level))
             {
                 b._triggerLayout = -1;
                 return false;
             }
             if (k == 0)
             {
+                // Cells nest, so edges that stay in their finest-level cells stay in their cells on every level.
                 float cs = SpatialHash.CellSize(level);
-                b._triggerWindowX = CellWindow.Of(x0, cs);
-                b._triggerWindowZ = CellWindow.Of(z0, cs);
+                b._triggerWindowMinX = CellWindow.Of(x0, cs);
+                b._triggerWindowMaxX = CellWindow.Of(x1, cs);
+                b._triggerWindowMinZ = CellWindow.Of(z0, cs);
+                b._triggerWindowMaxZ = CellWindow.Of(z1, cs);
             }
-            grid.TryGetCell(level, x0, z0, out var cell);
-            b._triggerCells[k] = cell;
+            grid.TryGetCell(level, x0, z0, out var lowest);
+            b._triggerCells[k] = lowest;
+            straddles |= x1 > x0 || z1 > z0;
+            for (int slot = 1; slot <= StraddledCells.PerLevel; slot++)
+            {
+                int x = x0 + (slot >> 1), z = z0 + (slot & 1);
+                GridCell? cell = null;
+                if (x <= x1 && z <= z1) grid.TryGetCell(level, x, z, out cell);
+                b._triggerBeside[k * StraddledCells.PerLevel + slot - 1] = cell;
+            }
         }
+        b._triggerStraddles = straddles;
         b._triggerLayout = grid.Layout;
         return true;
     }

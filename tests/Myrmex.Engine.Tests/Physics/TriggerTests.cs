@@ -306,4 +306,51 @@ public class TriggerTests
         Assert.True(probes.Sum(p => p.Leaves) > leavesBefore + 100, "bodies kept leaving volumes");
         Assert.Equal(0, allocated);
     }
+
+    public static TheoryData<string, Vector3, Vector3> CrossingPaths => new()
+    {
+        // name, start, step per frame (over the grid lines at 4 and 8)
+        { "diagonally over a grid corner", new Vector3(2.5f, 0, 2.5f), new Vector3(0.07f, 0, 0.07f) },
+        { "along x on a grid line", new Vector3(2.5f, 0, 8f), new Vector3(0.09f, 0, 0f) },
+        { "along z beside a grid line", new Vector3(4.5f, 0, 2.5f), new Vector3(0f, 0, 0.09f) },
+    };
+
+    // A solid body that straddles grid lines looks its zones up cell by cell; a trigger body walking
+    // the same path is searched the general way. Both must hear the same zones in the same order,
+    // each once, among zones that lie in one cell and zones filed in two or four of them.
+    [Theory]
+    [MemberData(nameof(CrossingPaths))]
+    public void BodyStraddlingCells_HearsTheSameZonesAsTheGeneralSearch(string name, Vector3 start, Vector3 step)
+    {
+        List<string> Walk(bool bodyTrigger)
+        {
+            using var world = new World();
+            for (int x = 0; x < 9; x++)
+                for (int z = 0; z < 9; z++)
+                    Box(world, $"small {x},{z}", new Vector3(3.3f + x * 0.7f, 0, 3.3f + z * 0.7f), new Vector3(0.4f, 2, 0.4f), trigger: !bodyTrigger);
+            Box(world, "corner", new Vector3(6.5f, 0, 6.5f), new Vector3(3, 2, 3), trigger: !bodyTrigger);
+            Box(world, "strip x", new Vector3(6.5f, 0, 5.3f), new Vector3(3.5f, 2, 0.6f), trigger: !bodyTrigger);
+            Box(world, "strip z", new Vector3(5.3f, 0, 6.5f), new Vector3(0.6f, 2, 3.5f), trigger: !bodyTrigger);
+            Box(world, "wide", new Vector3(6.5f, 0, 6.5f), new Vector3(9, 2, 9), trigger: !bodyTrigger);
+            var (mover, volume, probe) = Body(world, "ant", start, BodyKind.NavAgent, trigger: bodyTrigger);
+            volume.GetComponent<SphereCollider>()!.Radius = 0.9f;
+            for (int i = 0; i < 120; i++)
+            {
+                mover.Transform.Position += step;
+                world.Step(Frame);
+            }
+            return probe.Log;
+        }
+
+        var solid = Walk(bodyTrigger: false);
+        var general = Walk(bodyTrigger: true);
+
+        Assert.True(solid.Count > 20, name);
+        Assert.Equal(general, solid);
+        Assert.Contains("enter corner", solid);
+        // Each zone is entered at most once before it is left.
+        var inside = new HashSet<string>();
+        foreach (var e in solid)
+            Assert.True(e.StartsWith("enter ") ? inside.Add(e[6..]) : inside.Remove(e[6..]), $"{name}: {e}");
+    }
 }
