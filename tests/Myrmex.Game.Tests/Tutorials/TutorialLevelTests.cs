@@ -173,4 +173,28 @@ public sealed class TutorialLevelTests
             }
         }
     }
+
+    public static TheoryData<string, int, string, Vector3> IntroCards => new()
+    {
+        { "the queen", SceneCatalogue.Tutorial1, TutorialNames.QueenOk, Tutorial1Scene.QueenSpot },
+        { "the field", SceneCatalogue.Tutorial2, TutorialNames.MushroomOk, Tutorial2Scene.FieldSpot },
+        { "the far field", SceneCatalogue.Tutorial3, TutorialNames.MushroomOk, Tutorial3Scene.FieldSpot },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntroCards))]
+    public void IntroCard_LeavesWhatItTalksAboutInView(string what, int level, string card, Vector3 spot)
+    {
+        using var game = GameHarness.Start(level);
+        if (level == SceneCatalogue.Tutorial3) game.PressWhenShown(TutorialNames.QuickPanelClose);
+        game.StepUntil(() => game.Shown(card), 10f, card);
+        game.StepSeconds(0.5f);
+
+        // The spot and the mark standing over it, where a tap there would land.
+        foreach (var point in new[] { spot, spot + new Vector3(0f, 3f, 0f) })
+        {
+            var screen = PointerScript.ScreenOf(game.World, game.Camera(), point);
+            Assert.True(game.World.Ui.Raycast(screen) == null, $"the {card} card covers {what} at {screen}");
+        }
+    }
 }

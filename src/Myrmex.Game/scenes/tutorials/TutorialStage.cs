@@ -195,7 +195,9 @@ internal static class TutorialStage
     {
         var anim = rig.AddComponent<Animator>();
         // The flight starts high over the goal, holds while its card is read, then glides down to the ant.
-        var overGoal = layout.IntroGoal + offset + new Vector3(0f, 6f, 0f);
+        // Held back from the goal, so the goal shows in the upper half of the screen: the card takes the lower.
+        var back = Vector3.Normalize(new Vector3(offset.X, 0f, offset.Z));
+        var overGoal = layout.IntroGoal + offset + back * 8.5f + new Vector3(0f, 2f, 0f);
         var atAnt = layout.Spawn + offset;
         var flight = rig.AddComponent(new IntroFlight
         {
