@@ -18,6 +18,12 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
 {
     private const float FixedFrame = 1f / 60f;
 
+    /// <summary>
+    /// The smallest window: the HUD keeps every control apart and on screen from here up (narrow
+    /// portrait and short landscape windows included); smaller, its rows would have to shrink past reading.
+    /// </summary>
+    public const int MinimumWidth = 600, MinimumHeight = 400;
+
     private QuitSignals? _signals;
 
     /// <summary>Raised when the window gains (true) or loses (false) focus, or is minimised.</summary>
@@ -38,7 +44,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             Console.Error.WriteLine("Myrmex: the window could not be opened (no OpenGL 3.3?)");
             return 1;
         }
-        Raylib.SetWindowMinSize(480, 320);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Clicks shorter than a frame would be lost without it; the window works either way.
         WindowButtonHook.Install();
         // Escape belongs to the game (close a panel, open the settings), not to raylib's quit.

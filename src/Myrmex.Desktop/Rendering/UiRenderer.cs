@@ -46,6 +46,36 @@ internal sealed class UiRenderer : IDisposable
             if (turned) EndTurn();
         }
         DrawNotice(world);
+        DrawTooltip(world);
+    }
+
+    private string? _tipText;
+    private float _tipSize, _tipWidth;
+    private string[] _tipLines = [];
+
+    /// <summary>The tooltip of what the mouse rests on: a small dark box below and right of the pointer, kept on screen.</summary>
+    private void DrawTooltip(World world)
+    {
+        if (world.Ui.Tooltip is not { } text) return;
+        var screen = world.Input.ScreenSize;
+        float s = MathF.Max(0.6f, MathF.Min(screen.X / 1920f, screen.Y / 1080f) * 1.2f);
+        float size = 26f * s, pad = 12f * s;
+        if (!ReferenceEquals(text, _tipText) || size != _tipSize)
+        {
+            (_tipText, _tipSize) = (text, size);
+            _tipLines = _fonts.Wrap(text, size, MathF.Min(screen.X * 0.6f, 640f * s));
+            _tipWidth = _tipLines.Max(l => _fonts.Measure(l, size).X);
+        }
+        var lines = _tipLines;
+        float width = _tipWidth + 2 * pad;
+        float height = lines.Length * size * 1.15f + 2 * pad - size * 0.15f;
+        var at = world.Ui.TooltipPoint + new Vector2(16f, 22f) * s;
+        // Flipped to the pointer's other side where it would run off the screen.
+        if (at.X + width > screen.X) at.X = MathF.Max(0f, world.Ui.TooltipPoint.X - width - 8f * s);
+        if (at.Y + height > screen.Y) at.Y = MathF.Max(0f, world.Ui.TooltipPoint.Y - height - 8f * s);
+        var box = new Rectangle(at.X, at.Y, width, height);
+        RoundRect(box, 8f * s, new Color(24, 18, 14, 235));
+        DrawLabel(text, size, new Color(250, 240, 220, 255), TextAlign.TopLeft, Inset(box, pad), s, shadow: false);
     }
 
     // An element turned about the screen normal: counter-clockwise as seen, about its centre. The

@@ -42,6 +42,12 @@ public abstract class UiElement : Behaviour
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>
+    /// What a mouse resting over the element is told (what a counter counts, what a button does); null
+    /// for none. Children without one of their own share it, so an icon inside a button names the button.
+    /// </summary>
+    public string? Tooltip { get; set; }
+
+    /// <summary>
     /// Places the element at a point of its parent: anchors and pivot both at <paramref name="anchor"/>,
     /// so (1, 1) with a position of (-40, -40) puts the bottom-right corner 40 pixels in from the parent's.
     /// </summary>

@@ -22,7 +22,7 @@ namespace Myrmex.Engine.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    private enum WalkMode { Draw, Hits, AnyHit }
+    private enum WalkMode { Draw, Hits, AnyHit, Hover }
 
     private enum PointerSource { None, Mouse, Touch }
 
@@ -42,8 +42,24 @@ public sealed class UiSystem
     private int _touchId;
     private Vector2 _lastPointer;
     private UiControl? _pressed;
+    private UiElement? _hoverTop;
+    private UiElement? _hovered;
+    private double _hoveredSince;
+
+    /// <summary>Real seconds the mouse rests on an element before its tooltip shows.</summary>
+    public const float TooltipDelay = 0.45f;
 
     internal UiSystem(World world) => _world = world;
+
+    /// <summary>
+    /// The tooltip to show now, or null: the mouse (not a touch, nor a held button) has rested for
+    /// <see cref="TooltipDelay"/> on an element whose tooltip, or an ancestor's, is set, and nothing
+    /// that blocks the pointer lies over it there.
+    /// </summary>
+    public string? Tooltip { get; private set; }
+
+    /// <summary>Where the tooltip belongs: the mouse pointer, in screen pixels.</summary>
+    public Vector2 TooltipPoint { get; private set; }
 
     /// <summary>The live canvases in drawing order (lowest sort order first).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -149,6 +165,44 @@ public sealed class UiSystem
 
         var axes = input.JoystickAxes;
         for (int i = 0; i < _joysticks.Count; i++) _joysticks[i].FeedKeys(this, axes);
+        UpdateTooltip(input);
+    }
+
+    private void UpdateTooltip(Input.InputState input)
+    {
+        UiElement? over = null;
+        // Touches have no hover, and a held button is busy pressing, not asking.
+        if (input.TouchCount == 0 && !input.HasTouchScreen && !input.PointerHeld && _pressed == null)
+        {
+            _walkMode = WalkMode.Hover;
+            _walkPoint = input.PointerPosition;
+            _hoverTop = null;
+            WalkAll();
+            over = _hoverTop;
+            _hoverTop = null;
+        }
+        double now = _world.Time.RealTime;
+        if (over != _hovered)
+        {
+            _hovered = over;
+            _hoveredSince = now;
+        }
+        string? text = over != null ? TooltipOf(over) : null;
+        Tooltip = text != null && now - _hoveredSince >= TooltipDelay - 1e-6 ? text : null;
+        TooltipPoint = input.PointerPosition;
+    }
+
+    /// <summary>The element's tooltip, else the nearest one above it on the same canvas.</summary>
+    private static string? TooltipOf(UiElement element)
+    {
+        for (var t = element.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.Owner.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UiElement e && !e.IsDestroyed && e.Tooltip != null) return e.Tooltip;
+            if (HasCanvas(t.Owner)) break;
+        }
+        return null;
     }
 
     private void EndPress(bool cancel, Vector2 pos)
@@ -314,6 +368,10 @@ public sealed class UiSystem
                 return false;
             case WalkMode.Hits:
                 if (e.IsHitTarget && frame.ToScreen().Contains(_walkPoint)) _walkHits!.Add(e);
+                return false;
+            case WalkMode.Hover:
+                // The last one drawn is on top: what blocks the pointer, or what has something to say.
+                if ((e.IsHitTarget || (e.Tooltip != null && e.IsDrawn && !e.IsDestroyed)) && frame.ToScreen().Contains(_walkPoint)) _hoverTop = e;
                 return false;
             default:
                 return e.IsHitTarget && frame.ToScreen().Contains(_walkPoint);

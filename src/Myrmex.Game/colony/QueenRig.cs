@@ -97,12 +97,12 @@ public static class QueenRig
         var countdown = parts.Countdown!;
 
         var drop = ui.Button(QueenNames.DropButton, "Feed the queen", HudKit.BottomRight, DropAt, ActionSize, feed.OnClick,
-            icon: "mushroom", colour: DropColour, fontSize: 40f, corner: 28f, hidden: true);
+            icon: "mushroom", colour: DropColour, fontSize: 40f, corner: 28f, hidden: true, tooltip: "Give the queen the mushroom you carry: she lays an egg");
         var offer = ui.Button(QueenNames.FeedButton, "Feed her now", HudKit.BottomRight, OfferAt, ActionSize, countdown.OnClickQueenFeedButton,
-            icon: "video", colour: FeedColour, fontSize: 40f, corner: 28f, hidden: true);
+            icon: "video", colour: FeedColour, fontSize: 40f, corner: 28f, hidden: true, tooltip: "Watch a short video and the queen lays a new ant at once");
         // Shows the time only: nothing to press until it has run out.
         var timer = ui.Button(QueenNames.FeedTimerButton, null, HudKit.BottomRight, OfferAt, ActionSize, icon: "timer",
-            colour: TimerColour, corner: 28f, interactable: false, hidden: true);
+            colour: TimerColour, corner: 28f, interactable: false, hidden: true, tooltip: "Time until the queen can be fed for a video again");
         var time = ui.On(timer).Label(QueenNames.TimeText, "03:00", HudKit.Right, new Vector2(-24f, 0f), new Vector2(200f, 100f), 56f, TextAlign.Right);
         (parts.DropButton, parts.FeedButton, parts.FeedTimerButton) = (drop, offer, timer);
         feed.DropButton = drop.Owner;

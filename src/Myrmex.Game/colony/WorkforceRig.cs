@@ -57,14 +57,14 @@ public static class WorkforceRig
     private static void BuildButtons(World world, HudKit ui, WorkforceParts parts)
     {
         var panels = parts.Panels;
-        UiButton Column(int row, string name, string text, string icon, Action open) =>
+        UiButton Column(int row, string name, string text, string icon, Action open, string tooltip) =>
             ui.Button(name, text, HudKit.TopRight, new Vector2(-40f, ColumnTop + row * ColumnStep), ButtonSize, open, icon: icon,
-                fontSize: 32f, corner: 20f);
+                fontSize: 32f, corner: 20f, tooltip: tooltip);
 
-        var ants = Column(0, WorkforceNames.WorkforceButton, "Ants", "ant", panels.babypaneldisplay);
-        Column(1, WorkforceNames.EnemyButton, "Enemy", "enemy", panels.enemy);
-        Column(2, WorkforceNames.ArmyButton, "Army", "soldier", panels.army);
-        Column(3, WorkforceNames.AlmondButton, "Store", "almond", panels.almond);
+        var ants = Column(0, WorkforceNames.WorkforceButton, "Ants", "ant", panels.babypaneldisplay, "Your workforce: put idle ants to work");
+        Column(1, WorkforceNames.EnemyButton, "Enemy", "enemy", panels.enemy, "About the rival colony");
+        Column(2, WorkforceNames.ArmyButton, "Army", "soldier", panels.army, "Your army of soldiers");
+        Column(3, WorkforceNames.AlmondButton, "Store", "almond", panels.almond, "The almond store");
 
         // On the ants button's corner; the pointer goes through it to the button.
         var onAnts = ui.On(ants);

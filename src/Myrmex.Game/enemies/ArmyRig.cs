@@ -38,7 +38,8 @@ public static class ArmyRig
         var mergeSugar = panel.Button(ArmyNames.MergeSugar, "15 mushroom + 15 sugar", HudKit.Bottom, new Vector2(290f, -36f), new Vector2(270f, 100f),
             icon: "sugar", colour: MakeColour, fontSize: 26f, corner: 20f);
 
-        var recruit = ui.Button(ArmyNames.Recruit, null, HudKit.Bottom, new Vector2(-460f, -40f), new Vector2(300f, 110f), colour: FollowColour, corner: 24f);
+        var recruit = ui.Button(ArmyNames.Recruit, null, HudKit.Bottom, new Vector2(-460f, -40f), new Vector2(300f, 110f), colour: FollowColour, corner: 24f,
+            tooltip: "Call your soldiers to follow your ant, or tell them to stop");
         var faces = ui.On(recruit);
         var follow = faces.Label(ArmyNames.Follow, "Follow me", fontSize: 38f, align: TextAlign.Centre).Owner;
         var stop = faces.Label(ArmyNames.Stop, "Stop", fontSize: 38f, align: TextAlign.Centre).Owner;

@@ -77,9 +77,9 @@ public static class ForagingRig
         parts.MushroomLabel = mushroom;
         parts.SugarLabel = sugar;
         parts.AlmondLabel = almond;
-        parts.PlusMushroom = PlusButton(ui, mushroom, ForagingNames.PlusMushroom);
-        parts.PlusSugar = PlusButton(ui, sugar, ForagingNames.PlusSugar);
-        parts.PlusAlmond = PlusButton(ui, almond, ForagingNames.PlusAlmond);
+        parts.PlusMushroom = PlusButton(ui, mushroom, ForagingNames.PlusMushroom, "mushrooms");
+        parts.PlusSugar = PlusButton(ui, sugar, ForagingNames.PlusSugar, "sugar");
+        parts.PlusAlmond = PlusButton(ui, almond, ForagingNames.PlusAlmond, "almonds");
         // Almonds can only be offered once the almond store is open.
         parts.PlusAlmond.Interactable = false;
     }
@@ -112,11 +112,13 @@ public static class ForagingRig
         buttons.SugSourceButton = sugSource;
         buttons.AlmondButton = Pair(root, ForagingNames.AlmondButton, ForagingNames.AlmondPairGather, ForagingNames.AlmSourceButton, "almond", buttons, out var almSource);
         buttons.AlmSourceButton = almSource;
-        buttons.MushroomGatherButton = ActionButton(root, ForagingNames.MushroomGatherButton, "Gather", "mushroom", GatherColour, ActionAt, buttons.Gather);
-        buttons.SugarGatherButton = ActionButton(root, ForagingNames.SugarGatherButton, "Gather", "sugar", GatherColour, ActionAt, buttons.Gather);
-        buttons.AlmondGatherButton = ActionButton(root, ForagingNames.AlmondGatherButton, "Gather", "almond", GatherColour, ActionAt, buttons.Gather);
-        buttons.DropButton = ActionButton(root, ForagingNames.DropButton, "Drop in store", null, DropColour, ActionAt, buttons.Drop);
-        buttons.PickUpButton = ActionButton(root, ForagingNames.PickUpButton, "Take for queen", "mushroom", PickUpColour, ActionAt, buttons.PickUp);
+        buttons.MushroomGatherButton = ActionButton(root, ForagingNames.MushroomGatherButton, "Gather", "mushroom", GatherColour, ActionAt, buttons.Gather, GatherTip);
+        buttons.SugarGatherButton = ActionButton(root, ForagingNames.SugarGatherButton, "Gather", "sugar", GatherColour, ActionAt, buttons.Gather, GatherTip);
+        buttons.AlmondGatherButton = ActionButton(root, ForagingNames.AlmondGatherButton, "Gather", "almond", GatherColour, ActionAt, buttons.Gather, GatherTip);
+        buttons.DropButton = ActionButton(root, ForagingNames.DropButton, "Drop in store", null, DropColour, ActionAt, buttons.Drop,
+            "Store the food you carry in this chamber");
+        buttons.PickUpButton = ActionButton(root, ForagingNames.PickUpButton, "Take for queen", "mushroom", PickUpColour, ActionAt, buttons.PickUp,
+            "Take a stored mushroom to feed the queen");
 
         // The bar sits above the bottom edge, clear of the action buttons in the corner.
         var bar = root.Panel(ForagingNames.ProgressBar, HudKit.Bottom, new(0, -190), new(660, 110), corner: 20, catchesTaps: false).Owner;
@@ -324,10 +326,13 @@ public static class ForagingRig
     // The one-slot inventory: its bar on the left of the HUD, the collector on the ant and sugar crumbs lying at `items`.
     private static void BuildInventory(HudKit ui, ZoneKit zones, ForagingParts parts, IReadOnlyList<Vector3> items)
     {
-        var bar = ui.Panel(ForagingNames.InventoryBar, HudKit.Left, new(24, 0), new(150, 150), corner: 20).Owner;
+        var inventoryBar = ui.Panel(ForagingNames.InventoryBar, HudKit.Left, new(24, 0), new(150, 150), corner: 20);
+        inventoryBar.Tooltip = "Your inventory: one slot for an item you find; the number is your stored sugar";
+        var bar = inventoryBar.Owner;
         var onBar = ui.On(bar);
         var holder = onBar.Group(ForagingNames.SlotHolder);
-        var slotButton = ui.On(holder).Button(ForagingNames.Slot, anchor: HudKit.Centre, size: new(120, 120), colour: new Rgba(90, 74, 60));
+        var slotButton = ui.On(holder).Button(ForagingNames.Slot, anchor: HudKit.Centre, size: new(120, 120), colour: new Rgba(90, 74, 60),
+            tooltip: "Use the item in your slot");
         var slot = slotButton.Owner.AddComponent<Slot>();
         ui.On(slotButton).Icon("SlotIcon", null, HudKit.Centre, size: 96, hidden: true);
         slotButton.OnClick(slot.UseItem);
@@ -372,8 +377,9 @@ public static class ForagingRig
     private static SceneObject Pair(HudKit root, string name, string gatherName, string sourceName, string icon, ButtonScript buttons, out SceneObject source)
     {
         var pair = root.On(root.Group(name));
-        var gather = ActionButton(pair, gatherName, "Gather", icon, GatherColour, ActionAt, buttons.Gather);
-        source = ActionButton(pair, sourceName, "Workers' source", "ant", SourceColour, ActionAt + new Vector2(-ActionSize.X - 24, 0), buttons.Source);
+        var gather = ActionButton(pair, gatherName, "Gather", icon, GatherColour, ActionAt, buttons.Gather, GatherTip);
+        source = ActionButton(pair, sourceName, "Workers' source", "ant", SourceColour, ActionAt + new Vector2(-ActionSize.X - 24, 0), buttons.Source,
+            "Make this field the source your gatherers fetch from");
         // The pair shows and hides as one; its buttons stay on inside it.
         gather.SetActive(true);
         source.SetActive(true);
@@ -381,8 +387,10 @@ public static class ForagingRig
         return pair.Parent.Owner;
     }
 
-    private static SceneObject ActionButton(HudKit ui, string name, string text, string? icon, Rgba colour, Vector2 at, Action handler) =>
-        ui.Button(name, text, HudKit.BottomRight, at, ActionSize, handler, icon, colour, fontSize: 40, corner: 28, hidden: true).Owner;
+    private const string GatherTip = "Gather food here to carry it to its store (takes a few seconds)";
+
+    private static SceneObject ActionButton(HudKit ui, string name, string text, string? icon, Rgba colour, Vector2 at, Action handler, string tooltip) =>
+        ui.Button(name, text, HudKit.BottomRight, at, ActionSize, handler, icon, colour, fontSize: 40, corner: 28, hidden: true, tooltip: tooltip).Owner;
 
     private static UiLabel Counter(HudKit bar, string icon, float x, string labelName)
     {
@@ -391,8 +399,9 @@ public static class ForagingRig
     }
 
     // Hangs under its counter, so it reads as "more of this".
-    private static UiButton PlusButton(HudKit ui, UiLabel counter, string name) =>
-        ui.On(counter).Button(name, "+", HudKit.Bottom, new(0, 64), new(56, 56), colour: GatherColour, fontSize: 44, corner: 28);
+    private static UiButton PlusButton(HudKit ui, UiLabel counter, string name, string food) =>
+        ui.On(counter).Button(name, "+", HudKit.Bottom, new(0, 64), new(56, 56), colour: GatherColour, fontSize: 44, corner: 28,
+            tooltip: "Watch a short video for free " + food);
 
     private static OfferPanel Offer(HudKit ui, string name, string icon, string title, string food, string amountName)
     {

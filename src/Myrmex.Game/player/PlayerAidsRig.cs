@@ -59,7 +59,7 @@ public static class PlayerAidsRig
     private static void BuildMiniMap(HudKit ui, PlayerAidsLayout layout, PlayerAidsParts parts)
     {
         var square = ui.Button(PlayerAidsNames.MiniMap, anchor: HudKit.TopRight, at: new Vector2(-250f, 200f), size: new Vector2(260f, 260f),
-            onClick: parts.Maps.Map, colour: Rgba.Clear, corner: 0f);
+            onClick: parts.Maps.Map, colour: Rgba.Clear, corner: 0f, tooltip: "The map around your ant: click it for the full map");
         Border(ui.On(square), "MiniMapBorder", 6f);
         parts.MiniMap = square;
 

@@ -206,13 +206,15 @@ public static class PlayerRig
         var stick = obj.AddComponent<Joystick>();
         stick.Place(new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(320f, 320f));
         stick.DeadZone = 0.1f;
+        stick.Tooltip = "Drag to walk (or hold W A S D or the arrow keys)";
         return stick;
     }
 
     private static UiButton BuildToggle(Transform parent, out SceneObject? on, out SceneObject? off)
     {
         var ui = new HudKit(parent);
-        var button = ui.Button(ToggleName, anchor: HudKit.TopRight, at: new Vector2(-40f, 200f), size: new Vector2(120f, 120f));
+        var button = ui.Button(ToggleName, anchor: HudKit.TopRight, at: new Vector2(-40f, 200f), size: new Vector2(120f, 120f),
+            tooltip: "Switch between walking with the stick and clicking the ground to walk there");
         var icons = ui.On(button);
         on = icons.Fill(ToggleOnName, "joystick-on", inset: 12f).Owner;
         off = icons.Fill(ToggleOffName, "joystick-off", inset: 12f).Owner;

@@ -30,11 +30,11 @@ public static class SettingsRig
         var settings = controls.AddComponent<SettingPanel>();
         parts.Settings = settings;
         ui.Button(SettingsNames.Gear, anchor: HudKit.TopRight, at: new Vector2(-20f, 20f), size: new Vector2(80f, 80f),
-            onClick: settings.OnClickSettingButton, icon: "settings", corner: 40f);
+            onClick: settings.OnClickSettingButton, icon: "settings", corner: 40f, tooltip: "Settings: sound, steering and quitting the game");
         var help = controls.AddComponent<OpenHelp>();
         parts.Help = help;
         ui.Button(SettingsNames.Help, anchor: HudKit.TopRight, at: new Vector2(-110f, 20f), size: new Vector2(80f, 80f),
-            onClick: help.onClick, icon: "help", corner: 40f);
+            onClick: help.onClick, icon: "help", corner: 40f, tooltip: "Help: the controls");
         parts.Buttons = controls.AddComponent<InActivebuttons>();
 
         // The panels open over the whole HUD, so they go on a canvas of their own above it.

@@ -18,33 +18,38 @@ public static class ColonyHud
     public const string CanvasName = "HUD";
 
     private static readonly Rgba Rival = new(236, 128, 104);
+    private static readonly Rgba RivalFrame = new(96, 34, 26, 215);
+    private static readonly Rgba RivalRowColour = new(58, 20, 16, 170);
 
     /// <summary>Lays out the HUD and returns its pieces.</summary>
     public static ColonyHudParts Build(World world)
     {
         var ui = HudKit.NewCanvas(world, CanvasName);
+        // Keeps every piece on screen and clear of the others at any window size, the other rigs' too.
+        ui.Parent.Owner.AddComponent<HudLayout>();
         var parts = new ColonyHudParts { Canvas = ui.Parent.Owner.GetComponent<Canvas>()! };
 
+        // The corner first: the day keeps it, and in a narrow window the colony's row beside it
+        // shrinks a little rather than run into it.
+        parts.Day = ui.CounterRow("Day", HudKit.TopRight, new Vector2(-200f, 20f),
+            [("dayNumber", "day", null, "The day. Each day has a task; once it is done, sleep to start the next.")])[0];
+
         var colony = ui.CounterRow("ColonyCounters", HudKit.TopLeft, new Vector2(20f, 20f),
-            ("totalCountLoadsMyAnt", "ant", null),
-            ("mushroomCount", "mushroom", null),
-            ("sugarCount", "sugar", null),
-            ("almondCount", "almond", null),
-            ("myArmy", "soldier", null));
+        [
+            ("totalCountLoadsMyAnt", "ant", null, "Ants in your colony"),
+            ("mushroomCount", "mushroom", null, "Mushrooms in your store"),
+            ("sugarCount", "sugar", null, "Sugar in your store"),
+            ("almondCount", "almond", null, "Almonds in your store"),
+            ("myArmy", "soldier", null, "Your soldiers"),
+        ]);
         (parts.Ants, parts.Mushrooms, parts.Sugar, parts.Almonds, parts.Army) = (colony[0], colony[1], colony[2], colony[3], colony[4]);
 
-        parts.Day = ui.CounterRow("Day", HudKit.TopRight, new Vector2(-200f, 20f), ("dayNumber", "day", null))[0];
-
-        var rival = ui.CounterRow("RivalCounters", HudKit.TopRight, new Vector2(-20f, 110f),
-            ("myEnemy", "ant", Rival),
-            ("enemymushroomCount", "mushroom", Rival),
-            ("enemysugarCount", "sugar", Rival),
-            ("enemyalmondCount", "almond", Rival),
-            ("enemyArmy", "soldier", Rival));
+        var rival = BuildRivalRow(ui);
         (parts.RivalAnts, parts.RivalMushrooms, parts.RivalSugar, parts.RivalAlmonds, parts.RivalArmy) = (rival[0], rival[1], rival[2], rival[3], rival[4]);
 
         parts.HungryBoard = BuildHungryBoard(ui);
-        parts.AttackEggButton = ui.Button("attackEggButton", "Attack the egg", HudKit.Bottom, new Vector2(0f, -40f), new Vector2(420f, 110f), fontSize: 34f, hidden: true).Owner;
+        parts.AttackEggButton = ui.Button("attackEggButton", "Attack the egg", HudKit.Bottom, new Vector2(0f, -40f), new Vector2(420f, 110f), fontSize: 34f, hidden: true,
+            tooltip: "Attack the spider's egg").Owner;
         BuildPanelPlaceholders(ui, parts);
         BuildFades(world, parts);
         return parts;
@@ -73,6 +78,28 @@ public static class ColonyHud
         (counters.task2, counters.task3, counters.task4, counters.task5, counters.task7) = (tasks[0], tasks[1], tasks[2], tasks[3], tasks[4]);
         (counters.task8, counters.task9, counters.task10, counters.task11, counters.task12) = (tasks[5], tasks[6], tasks[7], tasks[8], tasks[9]);
         counters.FadeOut = hud.FadeOut;
+    }
+
+    /// <summary>Name of the rival colony's frame, which holds its heading and its row of counters.</summary>
+    public const string RivalFrameName = "RivalColony";
+
+    // In a frame of its own, in the rival's red, under a heading: it must never read as our own row.
+    private static UiLabel[] BuildRivalRow(HudKit ui)
+    {
+        const float heading = 44f;
+        var row = HudKit.CounterRowSize(5);
+        var frame = ui.Panel(RivalFrameName, HudKit.TopRight, new Vector2(-20f, 110f), row + new Vector2(16f, heading + 8f), RivalFrame);
+        frame.Tooltip = "The rival colony: its ants, stored food and soldiers";
+        var inside = ui.On(frame);
+        inside.Label("RivalHeading", "Rival colony", HudKit.TopLeft, new Vector2(18f, 4f), new Vector2(row.X - 20f, heading), 30f, colour: Rival);
+        return inside.CounterRow("RivalCounters", HudKit.TopLeft, new Vector2(8f, heading),
+        [
+            ("myEnemy", "ant", Rival, "Ants of the rival colony"),
+            ("enemymushroomCount", "mushroom", Rival, "Mushrooms the rival colony has stored"),
+            ("enemysugarCount", "sugar", Rival, "Sugar the rival colony has stored"),
+            ("enemyalmondCount", "almond", Rival, "Almonds the rival colony has stored"),
+            ("enemyArmy", "soldier", Rival, "Soldiers of the rival colony"),
+        ], RivalRowColour);
     }
 
     // Laid out on show: the counters hide it on creation unless the stored flag says the queen is hungry.

@@ -243,7 +243,8 @@ public static class ColonyScene
     private static UiButton BuildAutoNavButton(Canvas hud, ColonyMapObjects map)
     {
         var button = new HudKit(hud).Button(AutoNavButtonName, "Home", HudKit.BottomRight, new Vector2(-48f, -200f), new Vector2(118f, 54f),
-            icon: "home", fontSize: 20f, corner: 8f, hidden: true);
+            icon: "home", fontSize: 20f, corner: 8f, hidden: true,
+            tooltip: "Go home to the nest (for a short video)");
         map.NestGate.autoNavButton = button.Owner;
         map.OuterGate.autoNavButton = button.Owner;
         return button;

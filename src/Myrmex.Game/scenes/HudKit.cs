@@ -134,12 +134,15 @@ public sealed class HudKit
         return image;
     }
 
-    /// <summary>A button with a caption, a picture or both; <paramref name="onClick"/> runs when it is pressed.</summary>
+    /// <summary>
+    /// A button with a caption, a picture or both; <paramref name="onClick"/> runs when it is pressed, and
+    /// <paramref name="tooltip"/> tells a mouse resting on it what it does.
+    /// </summary>
     public UiButton Button(string name, string? text = null, Vector2? anchor = null, Vector2 at = default, Vector2? size = null,
         Action? onClick = null, string? icon = null, Rgba? colour = null, Rgba? textColour = null, float fontSize = 36f, float corner = 12f,
-        bool interactable = true, bool hidden = false)
+        bool interactable = true, bool hidden = false, string? tooltip = null)
     {
-        var button = Create(name, new UiButton { Text = text, Icon = icon, FontSize = fontSize, CornerRadius = corner, Interactable = interactable }, anchor, at, size);
+        var button = Create(name, new UiButton { Text = text, Icon = icon, FontSize = fontSize, CornerRadius = corner, Interactable = interactable, Tooltip = tooltip }, anchor, at, size);
         if (colour is { } c) button.Colour = c;
         if (textColour is { } t) button.TextColour = t;
         if (onClick != null) button.OnClick(onClick);
@@ -201,18 +204,35 @@ public sealed class HudKit
     /// </summary>
     public UiLabel[] CounterRow(string name, Vector2 anchor, Vector2 at, params (string LabelName, string Icon, Rgba? Tint)[] counters)
     {
-        const float slot = 170f, height = 72f, icon = 52f;
-        var bar = On(Panel(name, anchor, at, new Vector2(counters.Length * slot + 16f, height)));
+        var told = new (string, string, Rgba?, string?)[counters.Length];
+        for (int i = 0; i < counters.Length; i++) told[i] = (counters[i].LabelName, counters[i].Icon, counters[i].Tint, null);
+        return CounterRow(name, anchor, at, told);
+    }
+
+    /// <summary>
+    /// A row of counters as above, each telling a mouse resting on its icon or number what it counts,
+    /// on a backdrop of <paramref name="colour"/> (the kit's panel colour unless told).
+    /// </summary>
+    public UiLabel[] CounterRow(string name, Vector2 anchor, Vector2 at, (string LabelName, string Icon, Rgba? Tint, string? Tooltip)[] counters,
+        Rgba? colour = null)
+    {
+        var bar = On(Panel(name, anchor, at, CounterRowSize(counters.Length), colour));
         var labels = new UiLabel[counters.Length];
         for (int i = 0; i < counters.Length; i++)
         {
-            var (labelName, iconName, tint) = counters[i];
-            float x = 12f + i * slot;
-            bar.Icon(labelName + " icon", iconName, TopLeft, new Vector2(x, (height - icon) / 2f), icon, tint);
-            labels[i] = bar.Label(labelName, "0", TopLeft, new Vector2(x + icon + 10f, 0f), new Vector2(slot - icon - 20f, height), 40f);
+            var (labelName, iconName, tint, tooltip) = counters[i];
+            float x = 12f + i * CounterSlot;
+            bar.Icon(labelName + " icon", iconName, TopLeft, new Vector2(x, (CounterHeight - CounterIcon) / 2f), CounterIcon, tint).Tooltip = tooltip;
+            labels[i] = bar.Label(labelName, "0", TopLeft, new Vector2(x + CounterIcon + 10f, 0f), new Vector2(CounterSlot - CounterIcon - 20f, CounterHeight), 40f);
+            labels[i].Tooltip = tooltip;
         }
         return labels;
     }
+
+    /// <summary>The size of a row of <paramref name="count"/> counters.</summary>
+    public static Vector2 CounterRowSize(int count) => new(count * CounterSlot + 16f, CounterHeight);
+
+    private const float CounterSlot = 170f, CounterHeight = 72f, CounterIcon = 52f;
 
     private T Create<T>(string name, T element, Vector2? anchor, Vector2 at, Vector2? size) where T : UiElement
     {

@@ -99,7 +99,7 @@ public static class OffersRig
 
         // Under the task button, always there: the one way to a faster ant whenever the player likes.
         ui.Button(OffersNames.BoostButton, "Boost", HudKit.TopLeft, new Vector2(20f, 224f), new Vector2(200f, 96f), offers.OnClickBoostButton,
-            icon: "speed", colour: BoostColour, textColour: Rgba.White, fontSize: 34f);
+            icon: "speed", colour: BoostColour, textColour: Rgba.White, fontSize: 34f, tooltip: "Walk faster for a while (for a short video)");
     }
 
     // Bright cards that say what was won: the picture, the amount in large digits and one button.
@@ -197,7 +197,8 @@ public static class OffersRig
     {
         var bonus = root.AddComponent(new ShowAds { offers = offers, MushroomAdPanel = offers.MushroomAds, SugarAdPanel = offers.SugarAds, SpeedAdPanel = offers.SpeedAd2 });
         var button = ui.Button(OffersNames.BonusButton, "Bonus!", HudKit.Top, new Vector2(0f, 236f), new Vector2(250f, 120f), bonus.OnClickBonusButton,
-            icon: "video", colour: BonusColour, textColour: Rgba.White, fontSize: 40f, corner: 60f);
+            icon: "video", colour: BonusColour, textColour: Rgba.White, fontSize: 40f, corner: 60f,
+            tooltip: "A bonus for a short video: free food or a faster ant");
         button.Owner.AddComponent<BonusPulse>();
         button.Owner.SetActive(false);
         bonus.BonusButton = button.Owner;

@@ -77,7 +77,7 @@ public static class TasksRig
     private static UiButton BuildTaskButton(HudKit ui, TaskDisplay display)
     {
         var button = ui.Button(TaskNames.TaskButton, "Task", HudKit.TopLeft, new Vector2(20f, 112f), new Vector2(200f, 96f), display.DisplayTask,
-            icon: "task", fontSize: 34f);
+            icon: "task", fontSize: 34f, tooltip: "Show today's task and how far it has come");
         var badges = ui.On(button);
         display.ExclamationMark = badges.Icon(TaskNames.ExclamationMark, "exclamation", HudKit.TopRight, new Vector2(18f, -18f), 48f).Owner;
         display.tickwala = badges.Icon(TaskNames.Tick, "tick", HudKit.TopRight, new Vector2(18f, -18f), 48f, hidden: true).Owner;
@@ -130,7 +130,7 @@ public static class TasksRig
         body.Label(name + "Title", "Speed boost", HudKit.Top, new Vector2(0f, 140f), new Vector2(380f, 60f), 44f, TextAlign.Centre);
         body.Label(name + HudKit.TextSuffix, "Watch a short video\nto walk faster.", HudKit.Top, new Vector2(0f, 210f), new Vector2(380f, 100f), 32f, TextAlign.Centre);
         var watch = body.Button(name + "Watch", "Watch video", HudKit.Bottom, new Vector2(closeable ? -140f : 0f, -30f), new Vector2(300f, 80f),
-            icon: "video", colour: Accept, fontSize: 34f);
+            icon: "video", colour: Accept, fontSize: 34f, tooltip: "Watch a short video to walk faster for a while");
         UiButton? close = null;
         if (closeable)
             close = body.Button(TaskNames.SpeedAdPanelClose, "No thanks", HudKit.Bottom, new Vector2(180f, -30f), new Vector2(260f, 80f),
@@ -158,7 +158,8 @@ public static class TasksRig
     private static void BuildSleep(HudKit ui, ZoneKit zones, TaskManager manager, TasksLayout layout, TasksParts parts)
     {
         manager.SleepButton = ui.Button(TaskNames.SleepButton, "Sleep", HudKit.BottomRight, new Vector2(-48f, -48f), new Vector2(330f, 140f),
-            manager.OnClickSleep, icon: "sleep", colour: SleepColour, fontSize: 40f, corner: 28f, hidden: true).Owner;
+            manager.OnClickSleep, icon: "sleep", colour: SleepColour, fontSize: 40f, corner: 28f, hidden: true,
+            tooltip: "Sleep: the day ends and the next task begins").Owner;
 
         var trigger = zones.Zone(TaskNames.SleepZone, layout.SleepRoom, layout.SleepRoomRadius).AddComponent<SleepButtonTrigger>();
         trigger.SleepButton = manager.SleepButton;

@@ -224,16 +224,18 @@ public static class GuideRig
         d.YouDropDown = ui.Label(GuideNames.YouDropDown, "Colony", HudKit.TopLeft, at - new Vector2(0f, 4f), new Vector2(260f, 20f), 18f).Owner;
         d.currentYouPanel = ui.Panel(GuideNames.CurrentYouPanel, HudKit.TopLeft, at, size, catchesTaps: false).Owner;
         ui.On(d.currentYouPanel).Label(GuideNames.CurrentYouPanel + HudKit.TextSuffix, "You", HudKit.Left, new Vector2(20f, 0f), new Vector2(160f, 60f), 34f);
-        d.dropdowndown = ui.Button(GuideNames.DropDownDown, "v", HudKit.TopLeft, at + new Vector2(180f, 0f), new Vector2(80f, 80f), d.dropdown1, fontSize: 34f).Owner;
+        d.dropdowndown = ui.Button(GuideNames.DropDownDown, "v", HudKit.TopLeft, at + new Vector2(180f, 0f), new Vector2(80f, 80f), d.dropdown1, fontSize: 34f,
+            tooltip: "Open the colony's list: ants, army, rival").Owner;
         var list = ui.Panel(GuideNames.Panel2, HudKit.TopLeft, at, new Vector2(260f, 4 * 84f), hidden: true);
         d.panel2 = list.Owner;
         var on = ui.On(list);
-        UiButton Entry(int row, string name, string text, string icon, Action open) =>
-            on.Button(name, text, HudKit.TopLeft, new Vector2(0f, row * 84f), size, () => { open(); d.dropdown2(); }, icon: icon, fontSize: 30f);
-        Entry(0, GuideNames.YouWorkforce, "Ants", "ant", panels.babypaneldisplay);
-        var army = Entry(1, GuideNames.YouArmy, "Army", "soldier", panels.army);
-        Entry(2, GuideNames.YouEnemy, "Enemy", "enemy", panels.enemy);
-        on.Button(GuideNames.YouClose, "^", HudKit.TopLeft, new Vector2(0f, 3 * 84f), size, d.dropdown2, fontSize: 34f);
+        UiButton Entry(int row, string name, string text, string icon, Action open, string tooltip) =>
+            on.Button(name, text, HudKit.TopLeft, new Vector2(0f, row * 84f), size, () => { open(); d.dropdown2(); }, icon: icon, fontSize: 30f,
+                tooltip: tooltip);
+        Entry(0, GuideNames.YouWorkforce, "Ants", "ant", panels.babypaneldisplay, "Your workforce: put idle ants to work");
+        var army = Entry(1, GuideNames.YouArmy, "Army", "soldier", panels.army, "Your army of soldiers");
+        Entry(2, GuideNames.YouEnemy, "Enemy", "enemy", panels.enemy, "About the rival colony");
+        on.Button(GuideNames.YouClose, "^", HudKit.TopLeft, new Vector2(0f, 3 * 84f), size, d.dropdown2, fontSize: 34f, tooltip: "Close the list");
         d.HandForTask9a = HandAt(ui, GuideNames.HandForTask9a, d.dropdowndown);
         d.HandForTask9b = HandAt(ui, GuideNames.HandForTask9b, army.Owner);
     }
@@ -244,18 +246,21 @@ public static class GuideRig
         var size = new Vector2(260f, 80f);
         d.currentResourcePanel = ui.Panel(GuideNames.CurrentResourcePanel, HudKit.TopLeft, at, size, catchesTaps: false).Owner;
         ui.On(d.currentResourcePanel).Label(GuideNames.CurrentResourcePanel + HudKit.TextSuffix, "Stores", HudKit.Left, new Vector2(20f, 0f), new Vector2(160f, 60f), 34f);
-        d.drop = ui.Button(GuideNames.Drop, "v", HudKit.TopLeft, at + new Vector2(180f, 0f), new Vector2(80f, 80f), d.dropdown3, fontSize: 34f).Owner;
+        d.drop = ui.Button(GuideNames.Drop, "v", HudKit.TopLeft, at + new Vector2(180f, 0f), new Vector2(80f, 80f), d.dropdown3, fontSize: 34f,
+            tooltip: "Open the stores' list: free food and the almond store").Owner;
         var list = ui.Panel(GuideNames.ResPanel, HudKit.TopLeft, at, new Vector2(260f, 4 * 84f), hidden: true);
         d.respanel = list.Owner;
         var on = ui.On(list);
-        UiButton Entry(int row, string name, string text, string icon, Action open) =>
-            on.Button(name, text, HudKit.TopLeft, new Vector2(0f, row * 84f), size, () => { open(); d.dropdown4(); }, icon: icon, fontSize: 30f);
+        UiButton Entry(int row, string name, string text, string icon, Action open, string tooltip) =>
+            on.Button(name, text, HudKit.TopLeft, new Vector2(0f, row * 84f), size, () => { open(); d.dropdown4(); }, icon: icon, fontSize: 30f,
+                tooltip: tooltip);
         var mushroom = hookup.MushroomPlus;
         // Only while its plus button would react: the tutorial keeps the mushroom offer shut for a while.
-        Entry(0, GuideNames.ResMushroom, "Mushroom", "mushroom", () => { if (mushroom.Interactable) hookup.OpenMushroomOffer?.Invoke(); });
-        Entry(1, GuideNames.ResSugar, "Sugar", "sugar", () => hookup.OpenSugarOffer?.Invoke());
-        var almond = Entry(2, GuideNames.ResAlmondStore, "Almond", "almond", panels.almond);
-        on.Button(GuideNames.ResClose, "^", HudKit.TopLeft, new Vector2(0f, 3 * 84f), size, d.dropdown4, fontSize: 34f);
+        Entry(0, GuideNames.ResMushroom, "Mushroom", "mushroom", () => { if (mushroom.Interactable) hookup.OpenMushroomOffer?.Invoke(); },
+            "Free mushrooms for a short video");
+        Entry(1, GuideNames.ResSugar, "Sugar", "sugar", () => hookup.OpenSugarOffer?.Invoke(), "Free sugar for a short video");
+        var almond = Entry(2, GuideNames.ResAlmondStore, "Almond", "almond", panels.almond, "The almond store");
+        on.Button(GuideNames.ResClose, "^", HudKit.TopLeft, new Vector2(0f, 3 * 84f), size, d.dropdown4, fontSize: 34f, tooltip: "Close the list");
         d.HandForTask6a = HandAt(ui, GuideNames.HandForTask6a, d.drop);
         d.HandForTask6b = HandAt(ui, GuideNames.HandForTask6b, almond.Owner);
     }

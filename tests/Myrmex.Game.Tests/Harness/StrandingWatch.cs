@@ -9,8 +9,9 @@ using Myrmex.Game.Tutorials;
 namespace Myrmex.Game.Tests.Harness;
 
 /// <summary>
-/// Fails when the player is stranded: for over 10 s of play a movement-blocking flag has been up
-/// with no pressable button on screen that could lift it. Joystick mode's own flag is no block (the
+/// Fails when the player is stranded: for over 10 s of play (the window's time away, under the
+/// "Paused" card, is none) a movement-blocking flag has been up with no pressable button on screen
+/// that could lift it. Joystick mode's own flag is no block (the
 /// stick moves the ant), so it does not count.
 /// </summary>
 internal sealed class StrandingWatch
@@ -22,6 +23,8 @@ internal sealed class StrandingWatch
     /// <summary>Call once a frame; <paramref name="where"/> says where the player is, for the failure.</summary>
     public void Check(GameHarness game, Func<string> where)
     {
+        // With the window away the game stands still under the "Paused" card: that is no play.
+        if (game.World.Services.Find<Myrmex.Engine.Sdk.LocalSocial>() is { IsShown: false }) return;
         var raised = Raised();
         if (raised.Length == 0 || game.PressableButtons().Count > 0)
         {

@@ -18,6 +18,7 @@ internal sealed class PreviewWindow : IDisposable
     private readonly string _folder;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private Vector2 _screen = Screen;
 
     public PreviewWindow()
     {
@@ -32,13 +33,21 @@ internal sealed class PreviewWindow : IDisposable
     /// <summary>The world's screen as the window has it, so taps and the picture agree.</summary>
     public static void Fit(World world) => world.Input.ScreenSize = Screen;
 
+    /// <summary>Makes the window <paramref name="width"/> by <paramref name="height"/> and gives the world that screen.</summary>
+    public void Resize(World world, int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        _screen = new Vector2(width, height);
+        world.Input.ScreenSize = _screen;
+    }
+
     /// <summary>Draws the world as it stands now and saves it as <paramref name="name"/>.png.</summary>
     public void Shoot(World world, string name)
     {
         for (int frame = 0; frame < 2; frame++)
         {
             Raylib.BeginDrawing();
-            CameraPasses.Draw(_world, world, Screen);
+            CameraPasses.Draw(_world, world, _screen);
             _ui.Draw(world);
             if (frame == 1)
             {
