@@ -293,7 +293,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Walk(System.Numerics.Vector3 place, Func<bool> there)
     {
-        log($"walk to {place}");
+        log($"walk to {place} from {game.AntPosition()}");
         if (game.Scene() != SceneCatalogue.Colony)
         {
             game.WalkTo(place, there);
@@ -311,6 +311,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.TapWorld(next);
             game.StepUntil(() => there() || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 8f, $"a leg toward {place}");
         }
+        // There, but what was looked for is not showing yet: give it a moment rather than walk again at once.
+        if (!there()) game.StepSeconds(0.5f);
         return true;
     }
 
