@@ -37,7 +37,8 @@ public sealed class FeedQueenButtonScript : Behaviour
 
     // 1 while this panel's video is pending.
     private int rewardLelo;
-    private bool _subscribed;
+    private RewardListener? _reward;
+    private RewardListener Reward => _reward ??= new RewardListener(GenerateFeedReward);
 
     /// <summary>Opens the feed panel.</summary>
     public void OnClickQueenFeedButton() => FeedQueenPanel?.SetActive(true);
@@ -51,7 +52,7 @@ public sealed class FeedQueenButtonScript : Behaviour
         rewardLelo = 1;
         AdsManager.myAdsManager?.DisplayRewardedVideoAd(TypeOfRewardedAdLoaded.Seconds150RewardedAd);
         // One subscription however often the button is pressed; a second would find the marker clear anyway.
-        Subscribe();
+        Reward.Listen();
     }
 
     /// <summary>The reward: one new ant at once and the countdown from the start, if this panel asked.</summary>
@@ -89,27 +90,13 @@ public sealed class FeedQueenButtonScript : Behaviour
     protected override void OnEnable()
     {
         // Switched off and on again while a video was pending: its reward still counts.
-        if (rewardLelo == 1) Subscribe();
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable() => Unsubscribe();
-
-    /// <inheritdoc />
-    protected override void OnDestroyed() => Unsubscribe();
-
-    private void Subscribe()
-    {
-        if (_subscribed) return;
-        AdsManager.RewardedVideoEarnedRewawrd += GenerateFeedReward;
-        _subscribed = true;
+        if (rewardLelo == 1) Reward.Listen();
     }
 
     // A handler left behind by an earlier visit would touch this visit's gone panel and grant a second ant.
-    private void Unsubscribe()
-    {
-        if (!_subscribed) return;
-        AdsManager.RewardedVideoEarnedRewawrd -= GenerateFeedReward;
-        _subscribed = false;
-    }
+    /// <inheritdoc />
+    protected override void OnDisable() => Reward.Stop();
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => Reward.Stop();
 }

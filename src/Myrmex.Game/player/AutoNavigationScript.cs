@@ -48,7 +48,8 @@ public sealed class AutoNavigationScript : Behaviour
 
     // 1 while this offer's video is pending.
     private int rewardLelo;
-    private bool _subscribed;
+    private RewardListener? _reward;
+    private RewardListener Reward => _reward ??= new RewardListener(GenerateFeedReward);
 
     /// <summary>The home point the jump puts the ant down at.</summary>
     public static Vector3 HomePoint => vector3;
@@ -84,7 +85,7 @@ public sealed class AutoNavigationScript : Behaviour
     {
         rewardLelo = 1;
         AdsManager.myAdsManager?.DisplayRewardedVideoAd(TypeOfRewardedAdLoaded.NomashroomLeftRewardedAd);
-        Subscribe();
+        Reward.Listen();
     }
 
     /// <summary>The reward: the jump, if this offer asked for it.</summary>
@@ -134,26 +135,12 @@ public sealed class AutoNavigationScript : Behaviour
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (rewardLelo == 1) Subscribe();
+        if (rewardLelo == 1) Reward.Listen();
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable() => Reward.Stop();
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => Unsubscribe();
-
-    private void Subscribe()
-    {
-        if (_subscribed) return;
-        AdsManager.RewardedVideoEarnedRewawrd += GenerateFeedReward;
-        _subscribed = true;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed) return;
-        AdsManager.RewardedVideoEarnedRewawrd -= GenerateFeedReward;
-        _subscribed = false;
-    }
+    protected override void OnDestroyed() => Reward.Stop();
 }
