@@ -158,6 +158,15 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Colony()
     {
+        // Bitten to death: the ant is gone until it stands up at home.
+        if (game.World.Find(PlayerRig.AntName) == null || AnimationDead.died == 1)
+        {
+            if (!_dead) log($"the spider got the ant at {_lastSeen} (it was last seen {_spiderSeen})");
+            _dead = true;
+            return Wait(0.5f);
+        }
+        _dead = false;
+
         // Taps walk the ant only in tap-to-move mode: the settings' stick button switches to it.
         if (!_tapMode)
         {
@@ -169,6 +178,27 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.Press(SettingsNames.Panel + "Close");
             _tapMode = true;
             return Wait(0.6f);
+        }
+
+        // An offer that opened by itself (or whose video did not come) is put away before anything else.
+        // A food offer with its video there is watched: the food goes to the almond store and the soldiers later.
+        foreach (var offer in Offers)
+        {
+            if (_watching) break;
+            if (Now() >= _nextVideo && game.CanPress(offer + ForagingNames.WatchSuffix))
+            {
+                log($"watch the video of {offer}");
+                game.Press(offer + ForagingNames.WatchSuffix);
+                game.StepSeconds(0.5f);
+                if (game.Clip() == null) _nextVideo = Now() + 60;
+                return true;
+            }
+            if (game.CanPress(offer + ForagingNames.CloseSuffix))
+            {
+                log($"close {offer}");
+                game.Press(offer + ForagingNames.CloseSuffix);
+                return true;
+            }
         }
 
         // The day is done: to bed.
@@ -199,15 +229,6 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             return true;
         }
 
-        // An offer that opened by itself (or whose video did not come) is put away before anything else.
-        foreach (var offer in Offers)
-            if (game.CanPress(offer + ForagingNames.CloseSuffix) && !_watching)
-            {
-                log($"close {offer}");
-                game.Press(offer + ForagingNames.CloseSuffix);
-                return true;
-            }
-
         // Every idle ant to the work the day needs; one feeds the queen while she lays.
         if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton)) return AssignIdle();
 
@@ -215,14 +236,14 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         if (_carryingFrom is { } food && Carrying(food)) return Store(food);
         _carryingFrom = null;
 
-        if (Goal.StartsWith("Give a new ant", StringComparison.Ordinal) || Goal.StartsWith("Breed", StringComparison.Ordinal)) return FeedQueen();
-        if (Goal == "Store mushrooms") return Gather(Food.Mushroom);
-        if (Goal == "Store sugar") return Gather(Food.Sugar);
-        if (Goal == "Store almonds") return Gather(Food.Almond);
-        if (Goal.StartsWith("Open the almond store", StringComparison.Ordinal)) return BuyAlmondStore();
-        if (Goal == "Recruit soldiers") return Recruit();
-        if (Goal.StartsWith("Defeat", StringComparison.Ordinal)) return Fight();
-        if (Goal.StartsWith("Send your army", StringComparison.Ordinal)) return AttackEgg();
+        if (Asks("Give a new ant") || Asks("Breed")) return FeedQueen();
+        if (Asks("Store mushrooms")) return Gather(Food.Mushroom);
+        if (Asks("Store sugar")) return Gather(Food.Sugar);
+        if (Asks("Store almonds")) return Gather(Food.Almond);
+        if (Asks("Open the almond store")) return BuyAlmondStore();
+        if (Asks("Recruit soldiers")) return Recruit();
+        if (Asks("Defeat")) return Fight();
+        if (Asks("Send your army")) return AttackEgg();
         return Wait(1f);
     }
 
@@ -232,7 +253,10 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         ForagingNames.WaitForAdsMush, ForagingNames.WaitForAdsSug, ForagingNames.WaitForAdsAlm,
     ];
 
-    private bool _watching;
+    private bool _watching, _dead;
+    private string _spiderSeen = "never";
+
+    private bool Asks(string goal) => Goal.StartsWith(goal, StringComparison.Ordinal);
 
     private string? ReadGoal()
     {
@@ -249,12 +273,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
         if (Slider(WorkforceNames.FeedSlider) is { Value: 0 } feed && feed.MaxValue >= 1 && Number(WorkforceNames.FeedNumber) <= 0)
             game.DragSlider(WorkforceNames.FeedSlider, 1);
-        string job = Goal switch
-        {
-            "Store sugar" => WorkforceNames.SugarSlider,
-            "Store almonds" => WorkforceNames.AlmondSlider,
-            _ => WorkforceNames.MushroomSlider,
-        };
+        string job = Asks("Store sugar") ? WorkforceNames.SugarSlider : Asks("Store almonds") ? WorkforceNames.AlmondSlider : WorkforceNames.MushroomSlider;
         if (Slider(job) is not { Interactable: true }) job = WorkforceNames.MushroomSlider;
         game.DragSlider(job, float.MaxValue / 2);
         game.Press(WorkforceNames.Confirm);
@@ -361,6 +380,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         foreach (var name in buttons)
         {
             if (!game.CanPress(name)) continue;
+            // Gathering holds the ant a moment: not with the spider coming.
+            if (SpiderNear(45f) is { } coming) return Walk(Kind(food).Field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(45f) == null);
             log($"press {name}");
             game.Press(name);
             AwaitBar();
@@ -386,10 +407,23 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         return Walk(Kind(food).Drop, () => game.CanPress(ForagingNames.DropButton));
     }
 
+    // Food wanted for a price: a video's worth when one is there, else a trip to the field.
+    private bool Fetch(Food food)
+    {
+        var (offer, plus) = food switch
+        {
+            Food.Mushroom => (ForagingNames.MushroomAds, ForagingNames.PlusMushroom),
+            Food.Sugar => (ForagingNames.SugarAds, ForagingNames.PlusSugar),
+            _ => (ForagingNames.AlmondsAds, ForagingNames.PlusAlmond),
+        };
+        if (Now() >= _nextVideo && WatchFor(offer, plus)) return true;
+        return Gather(food);
+    }
+
     private bool BuyAlmondStore()
     {
-        if (Number(ForagingNames.MushroomCountLabel) < AlmondStore.MushroomPrice) return Gather(Food.Mushroom);
-        if (Number(ForagingNames.SugarCountLabel) < AlmondStore.SugarPrice) return Gather(Food.Sugar);
+        if (Number(ForagingNames.MushroomCountLabel) < AlmondStore.MushroomPrice) return Fetch(Food.Mushroom);
+        if (Number(ForagingNames.SugarCountLabel) < AlmondStore.SugarPrice) return Fetch(Food.Sugar);
         if (game.CanPress(ForagingNames.BuyAlmondStore))
         {
             log("buy the almond store");
@@ -421,13 +455,13 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         // Nothing affordable: away to gather what soldiers cost.
         game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
-        return Gather(Food.Mushroom);
+        return Fetch(Food.Mushroom);
     }
 
     private bool Affords(string make) => make switch
     {
         ArmyNames.Merge => Number(ForagingNames.MushroomCountLabel) >= ArmyAnts.MushroomPrice,
-        ArmyNames.MergeSugar => Number(ForagingNames.SugarCountLabel) >= ArmyAnts.SugarMergeNeeds,
+        ArmyNames.MergeSugar => Number(ForagingNames.SugarCountLabel) >= ArmyAnts.SugarMergeNeeds && Number(ForagingNames.MushroomCountLabel) >= ArmyAnts.SugarMergeNeeds,
         _ => Number(ForagingNames.SugarCountLabel) >= MyArmy.SugarPrice && Number(ForagingNames.AlmondCountLabel) >= MyArmy.AlmondPrice,
     };
 
@@ -441,7 +475,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             return true;
         }
         if (InNest()) return Cross("NestGate", toNest: false);
-        var rivalField = OuterWorld.Origin + (Goal.Contains("soldier", StringComparison.Ordinal) ? OuterWorld.RivalSugar : OuterWorld.RivalMushroom);
+        // Rival workers come and go at their sugar; their soldiers walk the meadow's east side.
+        var rivalField = OuterWorld.Origin + (Goal.Contains("soldier", StringComparison.Ordinal) ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
         if (Near(rivalField, 6f)) return Wait(2f);
         return Walk(rivalField, () => Near(rivalField, 6f));
     }
@@ -458,7 +493,19 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         return Wait(2f);
     }
 
-    private bool InNest() => Vector3.Distance(game.AntPosition(), HomeNest.HomePoint) < 350f;
+    // Where the hunting spider is, when it is out and within the distance.
+    private Vector3? SpiderNear(float distance) =>
+        game.World.Find(EnemyNames.Spider) is { ActiveInHierarchy: true } spider && Vector3.Distance(Flat(spider.Position), Flat(Position)) < distance
+            ? spider.Position : null;
+
+    private bool InNest() => Vector3.Distance(Position, HomeNest.HomePoint) < 350f;
+
+    // Where the ant is; while it lies dead, where it was last seen.
+    private Vector3 Position => game.World.Find(PlayerRig.AntName) is { } ant ? _lastSeen = ant.Position : _lastSeen;
+
+    private Vector3 _lastSeen;
+
+    private bool Gone => game.World.Find(PlayerRig.AntName) == null || AnimationDead.died == 1;
 
     private bool Near(Vector3 place, float distance) => !Far(place, distance);
 
@@ -478,7 +525,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private UiSlider? Slider(string name) => game.World.Find(name)?.GetComponent<UiSlider>();
 
-    private bool Far(Vector3 place, float distance) => Vector3.Distance(Flat(game.AntPosition()), Flat(place)) > distance;
+    private bool Far(Vector3 place, float distance) => Vector3.Distance(Flat(Position), Flat(place)) > distance;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
@@ -491,25 +538,44 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.WalkTo(place, there);
             return true;
         }
-        log($"walk to {place} from {game.AntPosition()}");
+        log($"walk to {place} from {Position}");
         var agent = game.Agent();
         for (int leg = 0; leg < 60 && !there(); leg++)
         {
-            if (Dismiss()) return true;
-            var path = game.World.Navigation.Map!.FindPath(game.AntPosition(), place);
+            if (Dismiss() || Gone) return true;
+            var path = game.World.Navigation.Map!.FindPath(Position, place);
             var next = path.Count > 1 ? path[1] : place;
-            if (Flat(next - game.AntPosition()).Length() < 0.3f && !stepOnto) break;
+            // The spider on screen and close: away from it first, as far to the side of the way as it takes.
+            if (SpiderNear(24f) is { } spider)
+            {
+                var away = Vector3.Normalize(Flat(Position - spider));
+                var ahead = Flat(next - Position);
+                float close = Vector3.Distance(Flat(spider), Flat(Position));
+                _spiderSeen = $"{close:0.0} away at {spider}";
+                // The way home is no further than the spider can follow: the ant is the faster, so home it
+                // goes, past it; else away from it, and on along the way when it is not too close.
+                var home = game.Object("OuterGate").Position;
+                bool homeward = !InNest() && Vector3.Distance(Flat(home), Flat(Position)) < 35f
+                    && Vector3.Dot(Vector3.Normalize(Flat(home - Position)), away) > -0.5f;
+                if (homeward) next = game.World.Navigation.Map!.FindPath(Position, home) is { Count: > 1 } way ? way[1] : home;
+                else
+                {
+                    var flee = close < 14f || ahead.Length() < 1e-3f ? away : away * 1.5f + Vector3.Normalize(ahead);
+                    next = Position + Vector3.Normalize(flee) * 8f;
+                }
+            }
+            if (Flat(next - Position).Length() < 0.3f && !stepOnto) break;
             if (!TapToward(next))
             {
-                log($"no free ground to tap toward {next} from {game.AntPosition()}");
+                log($"no free ground to tap toward {next} from {Position}");
                 return Wait(0.5f);
             }
-            var start = game.AntPosition();
-            if (!StepFor(() => there() || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 8f)
-                && Vector3.Distance(start, game.AntPosition()) < 0.5f)
+            var start = Position;
+            if (Environment.GetEnvironmentVariable("MYRMEX_BOT_LEGS") == "1") log($"  leg from {start} toward {next} (path {path.Count})");
+            if (!StepFor(() => Gone || there() || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 8f) && !Gone)
             {
-                log($"stuck at {game.AntPosition()} on the way to {place}");
-                break;
+                log($"a leg from {start} toward {next} ended at {Position} with {agent.RemainingDistance:0.0} to go (died {AnimationDead.died}, walking {game.Controller().walking}, speed {agent.Speed})");
+                if (Vector3.Distance(start, Position) < 0.5f) break;
             }
         }
         // There, but what was looked for is not showing yet: give it a moment rather than walk again at once.
@@ -521,7 +587,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     // whose buttons would take the tap, and never off the screen's edge.
     private bool TapToward(Vector3 next)
     {
-        var from = game.AntPosition();
+        var from = Position;
         var way = next - from;
         float length = Flat(way).Length();
         var camera = game.Camera();

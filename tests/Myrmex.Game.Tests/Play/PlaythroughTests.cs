@@ -59,7 +59,7 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
         int restartedIn = -1;
         int day = -1;
         double dayStarted = 0, restartAt = 0;
-        const double limit = 15 * 60;
+        const double limit = 30 * 60;
         double inColony = 0;
         while (game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony
                || (lastTask == 0 ? restartedIn != 1 || Now() - inColony < 60 : TaskManager.task <= lastTask))
