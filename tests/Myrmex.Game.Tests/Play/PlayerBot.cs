@@ -549,20 +549,28 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             if (SpiderNear(24f) is { } spider)
             {
                 var away = Vector3.Normalize(Flat(Position - spider));
-                var ahead = Flat(next - Position);
                 float close = Vector3.Distance(Flat(spider), Flat(Position));
                 _spiderSeen = $"{close:0.0} away at {spider}";
-                // The way home is no further than the spider can follow: the ant is the faster, so home it
-                // goes, past it; else away from it, and on along the way when it is not too close.
+                // Of the ways open from here, the one that best keeps the spider behind and leads home
+                // through the gate (no spider follows through one): the ant is the faster, so open
+                // ground and a clear way home beat a corner.
                 var home = game.Object("OuterGate").Position;
-                bool homeward = !InNest() && Vector3.Distance(Flat(home), Flat(Position)) < 35f
-                    && Vector3.Dot(Vector3.Normalize(Flat(home - Position)), away) > -0.5f;
-                if (homeward) next = game.World.Navigation.Map!.FindPath(Position, home) is { Count: > 1 } way ? way[1] : home;
-                else
+                var toHome = Flat(home - Position);
+                toHome = toHome.Length() > 1e-3f ? Vector3.Normalize(toHome) : Vector3.Zero;
+                float best = float.NegativeInfinity;
+                var map = game.World.Navigation.Map!;
+                for (int i = 0; i < 16; i++)
                 {
-                    var flee = close < 14f || ahead.Length() < 1e-3f ? away : away * 1.5f + Vector3.Normalize(ahead);
-                    next = Position + Vector3.Normalize(flee) * 8f;
+                    float angle = i * MathF.PI / 8f;
+                    var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                    var point = Position + dir * 8f;
+                    if (!map.LineOfSight(Position, point)) continue;
+                    // The ground must go on beyond the step: a way into a corner is no way out.
+                    float room = map.LineOfSight(point, point + dir * 10f) ? 1f : 0f;
+                    float score = 2f * Vector3.Dot(dir, away) + Vector3.Dot(dir, toHome) + room;
+                    if (score > best) (best, next) = (score, point);
                 }
+                _spiderSeen += $", fled toward {next}";
             }
             if (Flat(next - Position).Length() < 0.3f && !stepOnto) break;
             if (!TapToward(next))
