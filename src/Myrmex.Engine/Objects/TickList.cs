@@ -1,3 +1,5 @@
+using Myrmex.Engine.Physics;
+
 namespace Myrmex.Engine.Objects;
 
 internal enum TickKind { PhysicsStep, Frame, AfterFrame }
@@ -8,21 +10,34 @@ internal enum TickKind { PhysicsStep, Frame, AfterFrame }
 /// </summary>
 internal sealed class TickList
 {
+    // How far ahead of the call loop a behaviour is fetched: thousands of them spread over the heap
+    // do not fit in the caches, and a call that waits for its object in turn costs more than the call.
+    private const int Ahead = 8;
+
     private readonly TickKind _kind;
-    private readonly List<Behaviour?> _items = new();
+    private Behaviour?[] _items = new Behaviour?[16];
+    private int _count;
     private int _holes;
 
     public TickList(TickKind kind) => _kind = kind;
 
-    public int Count => _items.Count;
+    public int Count => _count;
 
     public Behaviour? this[int index] => _items[index];
+
+    /// <summary>The call loop's hint at <paramref name="index"/>: starts loading the behaviour a few slots on.</summary>
+    public void FetchAhead(int index)
+    {
+        int ahead = index + Ahead;
+        if (ahead < _count) Prefetch.Lines(_items[ahead], 1);
+    }
 
     public void Add(Behaviour b)
     {
         if (Slot(b) >= 0) return;
-        Slot(b) = _items.Count;
-        _items.Add(b);
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        Slot(b) = _count;
+        _items[_count++] = b;
     }
 
     public void Remove(Behaviour b)
@@ -38,7 +53,7 @@ internal sealed class TickList
     {
         if (_holes == 0) return;
         int w = 0;
-        for (int r = 0; r < _items.Count; r++)
+        for (int r = 0; r < _count; r++)
         {
             var b = _items[r];
             if (b == null) continue;
@@ -46,7 +61,8 @@ internal sealed class TickList
             Slot(b) = w;
             w++;
         }
-        _items.RemoveRange(w, _items.Count - w);
+        Array.Clear(_items, w, _count - w);
+        _count = w;
         _holes = 0;
     }
 
