@@ -191,11 +191,7 @@ public sealed class World : IDisposable
             _stepAccumulator -= Clock.PhysicsStepSeconds;
             Time.InPhysicsStep = true;
             var physics = Lifecycle.PhysicsStep;
-            for (int i = 0; i < physics.Count; i++)
-            {
-                physics.FetchAhead(i);
-                physics[i]?.CallPhysicsStep();
-            }
+            for (int i = 0; i < physics.Count; i++) physics[i]?.CallPhysicsStep();
             Navigation.Step(Clock.PhysicsStepSeconds);
             Physics.Step(Clock.PhysicsStepSeconds);
             Time.InPhysicsStep = false;
@@ -205,22 +201,14 @@ public sealed class World : IDisposable
 
         // 4. Frame calls.
         var frame = Lifecycle.Frame;
-        for (int i = 0; i < frame.Count; i++)
-        {
-            frame.FetchAhead(i);
-            frame[i]?.CallFrame();
-        }
+        for (int i = 0; i < frame.Count; i++) frame[i]?.CallFrame();
 
         // 5. Timed routines.
         Routines.RunFrame();
 
         // 6. After-frame calls.
         var after = Lifecycle.AfterFrame;
-        for (int i = 0; i < after.Count; i++)
-        {
-            after.FetchAhead(i);
-            after[i]?.CallAfterFrame();
-        }
+        for (int i = 0; i < after.Count; i++) after[i]?.CallAfterFrame();
 
         // 7. End of frame: destroys, then a scene load, then the stores.
         RunPendingDestroys();

@@ -1,5 +1,3 @@
-using Myrmex.Engine.Physics;
-
 namespace Myrmex.Engine.Objects;
 
 internal enum TickKind { PhysicsStep, Frame, AfterFrame }
@@ -10,10 +8,6 @@ internal enum TickKind { PhysicsStep, Frame, AfterFrame }
 /// </summary>
 internal sealed class TickList
 {
-    // How far ahead of the call loop a behaviour is fetched: thousands of them spread over the heap
-    // do not fit in the caches, and a call that waits for its object in turn costs more than the call.
-    private const int Ahead = 8;
-
     private readonly TickKind _kind;
     private Behaviour?[] _items = new Behaviour?[16];
     private int _count;
@@ -24,13 +18,6 @@ internal sealed class TickList
     public int Count => _count;
 
     public Behaviour? this[int index] => _items[index];
-
-    /// <summary>The call loop's hint at <paramref name="index"/>: starts loading the behaviour a few slots on.</summary>
-    public void FetchAhead(int index)
-    {
-        int ahead = index + Ahead;
-        if (ahead < _count) Prefetch.Lines(_items[ahead], 1);
-    }
 
     public void Add(Behaviour b)
     {

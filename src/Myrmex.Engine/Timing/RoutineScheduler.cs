@@ -1,6 +1,5 @@
 using System.Collections;
 using Myrmex.Engine.Objects;
-using Myrmex.Engine.Physics;
 
 namespace Myrmex.Engine.Timing;
 
@@ -18,8 +17,8 @@ internal sealed class RoutineScheduler
     private const double TimeEpsilon = 1e-5;
 
     // A power of two per second keeps slot arithmetic exact on the frame times the game uses.
-    // The wheel turns every eight seconds; a longer wait stays in its slot and is passed over until
-    // the turn it is due in.
+    // The wheel turns every eight seconds; a longer wait stays in its slot, looked at once a turn,
+    // until the turn it is due in.
     private const double SlotsPerSecond = 128;
     private const int WheelSlots = 1024;
 
@@ -27,11 +26,7 @@ internal sealed class RoutineScheduler
 
     private readonly Clock _clock;
     private readonly List<Routine> _polled = new();
-    // How far ahead the loops over a frame's routines start loading the objects the next resumes
-    // touch: with thousands of routines those are spread over the heap, out of the caches.
-    private const int Ahead = 8;
-
-    private readonly Routine?[]?[] _slots = new Routine?[WheelSlots][];
+    private readonly Routine[]?[] _slots = new Routine[WheelSlots][];
     private readonly int[] _slotCounts = new int[WheelSlots];
     private long _cursor; // every slot before it has been emptied of routines due
     private readonly List<Routine> _ready = new();
@@ -87,7 +82,6 @@ internal sealed class RoutineScheduler
         // Routines started inside this loop wait for their first look until the next frame.
         for (int i = 0; i < _ready.Count; i++)
         {
-            FetchAhead(i);
             var r = _ready[i];
             // An earlier routine of this frame may have stopped it.
             if (r.IsRunning) Advance(r);
@@ -112,8 +106,9 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>
-    /// Puts the frame's routines in start order. They mostly come that way already (a slot chains
-    /// routines in the order they yielded, and those due together mostly yielded together), so a check pass saves the sort on most frames.
+    /// Puts the frame's routines in start order. They mostly come that way already (a slot keeps its
+    /// routines in the order they yielded, and those due together mostly yielded together in start
+    /// order), so a check pass saves the sort on most frames.
     /// </summary>
     private static void SortBySequence(List<Routine> routines)
     {
@@ -122,22 +117,6 @@ internal sealed class RoutineScheduler
             if (routines[i - 1]._sequence <= routines[i]._sequence) continue;
             routines.Sort(BySequence);
             return;
-        }
-    }
-
-    /// <summary>
-    /// Starts loading what the resumes a few places on will touch: the routine, then (once that has
-    /// arrived) its iterator and its owner, whose fields an iterator method mostly works on.
-    /// </summary>
-    private void FetchAhead(int i)
-    {
-        int count = _ready.Count;
-        if (i + Ahead < count) Prefetch.Lines(_ready[i + Ahead], 2);
-        if (i + Ahead / 2 < count)
-        {
-            var r = _ready[i + Ahead / 2];
-            Prefetch.Lines(r._top, 1);
-            Prefetch.Lines(r.Owner, 2);
         }
     }
 
@@ -220,7 +199,7 @@ internal sealed class RoutineScheduler
     private void Link(Routine r, long slot)
     {
         int i = (int)(slot & (WheelSlots - 1));
-        var list = _slots[i] ??= new Routine?[8];
+        var list = _slots[i] ??= new Routine[8];
         int n = _slotCounts[i];
         if (n == list.Length) Array.Resize(ref _slots[i], n * 2);
         _slots[i]![n] = r;
@@ -234,7 +213,8 @@ internal sealed class RoutineScheduler
     /// </summary>
     private void TakeDueFromWheel(long frame, double now)
     {
-        long last = SlotOf(now + TimeEpsilon);
+        double dueBy = now + TimeEpsilon;
+        long last = SlotOf(dueBy);
         // One frame can pass more than a whole turn (a high game speed); every slot is walked once then.
         long end = Math.Min(last, _cursor + WheelSlots - 1);
         for (long slot = _cursor; slot <= end; slot++)
@@ -246,16 +226,16 @@ internal sealed class RoutineScheduler
             int kept = 0;
             for (int j = 0; j < n; j++)
             {
-                if (j + Ahead < n) Prefetch.Lines(list[j + Ahead], 1);
-                var r = list[j]!;
-                // Stopped while waiting: it leaves the wheel here.
+                var r = list[j];
+                // Stopped while waiting: it leaves the wheel here, at the latest one turn on, so a
+                // long wait does not hold a destroyed object until it would have ended.
                 if (!r.IsRunning) continue;
-                if (r._resumeAt <= now + TimeEpsilon && r._yieldFrame < frame)
+                // A zero wait yielded this frame still lasts until the next.
+                if (r._resumeAt <= dueBy && r._yieldFrame < frame)
                 {
                     _ready.Add(r);
                     continue;
                 }
-                // A later turn, or a zero wait yielded this frame: it still lasts until the next.
                 long due = Math.Max(SlotOf(r._resumeAt), last);
                 if ((int)(due & (WheelSlots - 1)) == i) list[kept++] = r;
                 else Link(r, due);
@@ -294,7 +274,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < WheelSlots; i++)
         {
             var list = _slots[i];
-            for (int j = 0; j < _slotCounts[i]; j++) list![j]!.Stop();
+            for (int j = 0; j < _slotCounts[i]; j++) list![j].Stop();
             if (list != null) Array.Clear(list);
             _slotCounts[i] = 0;
         }
