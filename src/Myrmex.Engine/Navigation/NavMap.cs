@@ -67,6 +67,9 @@ public sealed class NavMap
     /// <summary>Flow fields currently cached.</summary>
     public int CachedFlowFieldCount => _fields.Count;
 
+    /// <summary>The bounded grids the ground was split into.</summary>
+    internal IReadOnlyList<NavGrid> Grids => _grids;
+
     /// <summary>Number of bounded grids the ground was split into.</summary>
     internal int GridCount => _grids.Length;
 
