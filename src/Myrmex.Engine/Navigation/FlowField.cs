@@ -29,13 +29,13 @@ public sealed class FlowField
     // The cell the frontier's keys aim at, or Unaimed once it grows evenly. A frontier of the goal
     // alone needs no aim, so a stale value is harmless until the first query sets it.
     private const int Unaimed = -2;
-    private int _aim = -1;
+    private int _aim;
 
     // Frontier entries re-keying may still touch. Settling a cell (a line-of-sight walk and eight
     // neighbours) costs far more than re-keying an entry, so each settled cell earns a few, and
     // re-keying stays a small share of the search it steers however many agents ask.
     private const int RekeysPerSettle = 16;
-    private long _rekeyBudget = FreeRekeys;
+    private long _rekeyBudget;
 
     private readonly float[] _cost;
     private readonly int[] _parent;
@@ -87,6 +87,8 @@ public sealed class FlowField
 
     private void Start(int goalCell)
     {
+        _aim = -1;
+        _rekeyBudget = FreeRekeys;
         GoalCell = goalCell;
         Island = Grid.Island[goalCell];
         Goal = Grid.CellCentre(goalCell);
