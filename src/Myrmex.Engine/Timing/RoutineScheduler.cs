@@ -194,7 +194,16 @@ internal sealed class RoutineScheduler
         // A routine that moves to a timed wait leaves the polled list at the next squeeze.
     }
 
-    private static long SlotOf(double gameTime) => (long)Math.Floor(gameTime * SlotsPerSecond);
+    // Far enough that no game reaches it, near enough that slot arithmetic never overflows.
+    private const long NeverSlot = long.MaxValue / 4;
+
+    private static long SlotOf(double gameTime)
+    {
+        double slot = Math.Floor(gameTime * SlotsPerSecond);
+        // An endless wait (or a not-a-number one, which no game time reaches either) gets a slot
+        // that is looked at once a turn, not one it would be moved on from every frame.
+        return slot < NeverSlot ? (long)slot : NeverSlot;
+    }
 
     private void Link(Routine r, long slot)
     {

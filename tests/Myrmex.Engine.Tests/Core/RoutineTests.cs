@@ -297,4 +297,21 @@ public class RoutineTests
         Assert.Equal(3, c.ZeroWaitStartedAt);
         Assert.Equal([(4L, 0), (5L, 0)], c.Log);
     }
+    [Fact]
+    public void Wait_EndlessOrNotANumberNeverEndsNorHoldsBackOthers()
+    {
+        using var world = new World();
+        var endless = world.CreateObject("endless").AddComponent<Waiter>();
+        endless.Seconds = float.PositiveInfinity;
+        var nan = world.CreateObject("nan").AddComponent<Waiter>();
+        nan.Seconds = float.NaN;
+        var plain = world.CreateObject("plain").AddComponent<Waiter>();
+        plain.Seconds = 0.5f;
+        foreach (var w in new[] { endless, nan, plain }) w.StartRoutine(w.Wait());
+        for (int i = 0; i < 600; i++) world.Step(1f / 60f);
+        Assert.Equal(30, plain.EndedFrame);
+        Assert.Equal(-1, endless.EndedFrame);
+        Assert.Equal(-1, nan.EndedFrame);
+        Assert.Equal(2, world.RoutineCount);
+    }
 }
