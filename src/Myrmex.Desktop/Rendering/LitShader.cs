@@ -44,7 +44,7 @@ internal sealed class LitShader : IDisposable
 
     // Rotations as System.Numerics builds them for row vectors (right-handed about the axis), so the
     // GPU moves a part exactly as ModelPoser does on the CPU.
-    private const string ModelVertexSource = Inputs + """
+    private const string ModelVertexSource = Inputs + Light + """
         out vec3 fragNormal;
         out vec3 fragWorld;
         out vec4 fragColour;
@@ -72,6 +72,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec3 p = vertexPosition;
+            #ifndef VERTEX_LIT
             int motion = int(vertexPaint.z * 255.0 + 0.5);
             if (motion != 0)
             {
@@ -101,6 +102,7 @@ internal sealed class LitShader : IDisposable
                 }
                 p = vertexPivot + d;
             }
+            #endif
             vec4 world = instanceWorld * vec4(p, 1.0);
             mat3 m = mat3(instanceWorld);
             // Inverse-transpose of rotation times scale, without an inverse: divide by the squared scales.
@@ -112,23 +114,30 @@ internal sealed class LitShader : IDisposable
             fragColour = paint == 0 ? vec4(min(instanceColour.rgb * shade, 1.0), instanceColour.a)
                 : paint == 1 ? vec4(min(instanceAccent.rgb * shade, 1.0), instanceAccent.a)
                 : vec4(vertexFixed.rgb, vertexFixed.a * instanceColour.a);
-            // Ground mottling at the vertices of the plane's grid: soft patches, no per-pixel cost.
             fragShade = 1.0;
             fragSmooth = vertexPaint.w;
             fragFade = instanceExtras.zw;
             #ifdef ATLAS
             atlasPaint = vertexPaint;
             #endif
+            #ifdef VERTEX_LIT
+            // Ground mottling at the vertices of the plane's grid: soft patches, no per-pixel cost.
+            // (A software GPU runs both sides of a branch that varies by vertex, so the programs for
+            // creatures leave it out altogether.)
             if (instanceExtras.x > 0.0)
             {
                 float k = noise(world.xz * 0.22) * 0.65 + noise(world.xz * 0.9) * 0.35;
                 fragShade = mix(1.0, 0.84 + 0.3 * k, instanceExtras.x);
             }
+            // A flat face has one normal, so lighting its corners is exact and spares every pixel the work.
+            fragColour.rgb = lightOf(normalize(fragNormal), fragColour.rgb * fragShade);
+            #endif
             gl_Position = viewProjection * world;
         }
         """;
 
-    private const string Lighting = """
+    // The light itself, for either stage: the vertex stage lights big flat faces once per corner.
+    private const string Light = """
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
         uniform vec3 skyAmbient;
@@ -136,6 +145,21 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
+        vec3 lightOf(vec3 n, vec3 albedo)
+        {
+            float diffuse = max(dot(n, lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            return albedo * (ambient + lightColour * diffuse);
+        }
+        vec3 fogged(vec3 c, vec3 world)
+        {
+            float fog = smoothstep(fogRange.x, fogRange.y, distance(cameraPosition, world));
+            return mix(c, fogColour, fog * 0.8);
+        }
+        vec4 lit(vec3 n, vec3 albedo, float alpha, vec3 world) { return vec4(fogged(lightOf(n, albedo), world), alpha); }
+        """;
+
+    private const string Lighting = Light + """
         out vec4 finalColor;
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         // Two levels of detail crossing over share the pixels by a fixed screen pattern, each drawing
@@ -145,14 +169,6 @@ internal sealed class LitShader : IDisposable
             ivec2 q = ivec2(gl_FragCoord.xy) & 3;
             float b = (bayer[q.y * 4 + q.x] + 0.5) / 16.0;
             if ((b < f.x) != (f.y > 0.5)) discard;
-        }
-        vec4 lit(vec3 n, vec3 albedo, float alpha, vec3 world)
-        {
-            float diffuse = max(dot(n, lightDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 c = albedo * (ambient + lightColour * diffuse);
-            float fog = smoothstep(fogRange.x, fogRange.y, distance(cameraPosition, world));
-            return vec4(mix(c, fogColour, fog * 0.8), alpha);
         }
         """;
 
@@ -168,10 +184,14 @@ internal sealed class LitShader : IDisposable
             #ifdef FADE
             fade(fragFade);
             #endif
+            #ifdef VERTEX_LIT
+            finalColor = vec4(fogged(fragColour.rgb, fragWorld), fragColour.a);
+            #else
             // Faceted by default: each face's normal from how the position changes across it. Smooth
             // meshes (eggs, the ground) use their interpolated normals instead.
             vec3 n = fragSmooth > 0.5 ? normalize(fragNormal) : normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
             finalColor = lit(n, fragColour.rgb * fragShade, fragColour.a, fragWorld);
+            #endif
         }
         """;
 
@@ -307,6 +327,14 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The program for merged model meshes drawn whole (it never leaves a pixel out, so hidden pixels are skipped before shading).</summary>
     public static LitShader Models() => new(ModelVertexSource, ModelFragmentSource);
+
+    /// <summary>
+    /// The program for floors, walls and the ground: lit at the corners of their big flat faces, so
+    /// the pixels that fill most of the screen only blend in the fog.
+    /// </summary>
+    public static LitShader VertexLit() => new(Define(ModelVertexSource, "VERTEX_LIT"), Define(ModelFragmentSource, "VERTEX_LIT"));
+
+    private static string Define(string source, string name) => source.Replace("#version 330", "#version 330\n#define " + name);
 
     /// <summary>The program for model instances that share their pixels with another level while they cross over.</summary>
     public static LitShader FadingModels() => new(ModelVertexSource, ModelFragmentSource.Replace("#version 330", "#version 330\n#define FADE"));

@@ -144,6 +144,23 @@ public class SceneCollectorTests
         Assert.Equal(0u, coarser.Extras & 0xFF000000u);
     }
 
+    /// <summary>A box is the same box at every level: at a switch it is drawn once, whole, not twice to dissolve.</summary>
+    [Fact]
+    public void Collect_DrawsAModelThatIsTheSameAtBothLevelsOnceAtASwitch()
+    {
+        var (world, camera) = Stage();
+        var model = ModelLibrary.Get(ShapeKind.Box);
+        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
+        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
+        Put(world, ShapeKind.Box, new Vector3(0, 0, model.BoundRadius * pixelsPerUnit / pixels) - model.BoundCentre);
+
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+
+        Assert.Equal(1, Instances(collector, ShapeKind.Box));
+        Assert.Equal(InstanceData.Solid, Assert.Single(AllOf(collector, ShapeKind.Box)).Extras);
+    }
+
     [Fact]
     public void Instances_CarryWalkingAndLayingToTheShader()
     {
@@ -198,22 +215,19 @@ public class SceneCollectorTests
         for (int lod = 0; lod < SceneCollector.Levels; lod++)
         {
             var mesh = model.Mesh(lod);
+            var parts = model.Parts(lod);
             foreach (var (pose, anim) in states)
             {
-                int v = 0;
-                foreach (var part in model.Parts(lod))
+                for (int v = 0; v < mesh.Vertices.Length; v++)
                 {
+                    var (index, corner) = mesh.Sources[v];
+                    var part = parts[index];
                     var primitive = ModelMesh.Primitive(part.Mesh);
-                    var placed = ModelPoser.Pose(part, pose);
-                    for (int i = 0; i < primitive.VertexCount; i++, v++)
-                    {
-                        var p = new Vector3(primitive.Vertices[i * 6], primitive.Vertices[i * 6 + 1], primitive.Vertices[i * 6 + 2]);
-                        var expected = Vector3.Transform(p, placed);
-                        var actual = ModelPoser.PoseVertex(mesh.Vertices[v], anim);
-                        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{name} level {lod} {part.Motion} vertex {v}: {actual} not {expected}");
-                    }
+                    var p = new Vector3(primitive.Vertices[corner * 6], primitive.Vertices[corner * 6 + 1], primitive.Vertices[corner * 6 + 2]);
+                    var expected = Vector3.Transform(p, ModelPoser.Pose(part, pose));
+                    var actual = ModelPoser.PoseVertex(mesh.Vertices[v], anim);
+                    Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{name} level {lod} {part.Motion} vertex {v}: {actual} not {expected}");
                 }
-                Assert.Equal(mesh.Vertices.Length, v);
             }
         }
     }
