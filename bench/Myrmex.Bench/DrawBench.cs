@@ -214,10 +214,10 @@ public static class DrawBench
     /// <summary>Where one frame's time went, in milliseconds on average.</summary>
     private struct Split
     {
-        public double Fps, StepMs, CollectMs, SubmitMs, UiMs, PresentMs, SubmitCpuMs, OtherThreadsMs;
+        public double Fps, StepMs, CollectMs, SubmitMs, UiMs, PresentMs, SubmitCpuMs, OtherThreadsMs, PresentCpuMs;
 
         public override readonly string ToString() => FormattableString.Invariant(
-            $"{Fps:0.0} fps = step {StepMs:0.00} + collect {CollectMs:0.00} + GL calls {SubmitMs:0.00} + interface {UiMs:0.00} + present {PresentMs:0.00} ms (CPU: GL calls on our thread {SubmitCpuMs:0.00} ms, other threads {OtherThreadsMs:0.00} ms)");
+            $"{Fps:0.0} fps = step {StepMs:0.00} + collect {CollectMs:0.00} + GL calls {SubmitMs:0.00} + interface {UiMs:0.00} + present {PresentMs:0.00} ms (CPU: GL calls on our thread {SubmitCpuMs:0.00} ms, present on our thread {PresentCpuMs:0.00} ms, other threads {OtherThreadsMs:0.00} ms)");
     }
 
     private static Split _frame;
@@ -242,7 +242,9 @@ public static class DrawBench
         ui.Draw(world);
         long t4 = Stopwatch.GetTimestamp();
         if (shot != null) Save(shot);
+        double e0 = ThreadClock.Ms();
         Raylib.EndDrawing();
+        _frame.PresentCpuMs += ThreadClock.Ms() - e0;
         long t5 = Stopwatch.GetTimestamp();
         _frame.OtherThreadsMs += ThreadClock.ProcessMs() - p0 - (ThreadClock.Ms() - m0);
         _frame.StepMs += Ms(t1 - t0);
@@ -280,6 +282,7 @@ public static class DrawBench
         split.PresentMs /= frames;
         split.SubmitCpuMs /= frames;
         split.OtherThreadsMs /= frames;
+        split.PresentCpuMs /= frames;
         return split;
     }
 

@@ -161,13 +161,15 @@ internal sealed class LitShader : IDisposable
 
     private const string Lighting = Light + """
         out vec4 finalColor;
-        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         // Two levels of detail crossing over share the pixels by a fixed screen pattern, each drawing
-        // its own: the change shows as a short dissolve, never as a jump.
+        // its own: the change shows as a short dissolve, never as a jump. The pattern is the 4×4 Bayer
+        // matrix worked out from the pixel's bits (a table looked up per pixel costs a software GPU far more).
         void fade(vec2 f)
         {
             ivec2 q = ivec2(gl_FragCoord.xy) & 3;
-            float b = (bayer[q.y * 4 + q.x] + 0.5) / 16.0;
+            int x = q.x, y = q.y;
+            int m = 4 * (2 * ((x ^ y) & 1) + (y & 1)) + 2 * (((x ^ y) >> 1) & 1) + (y >> 1);
+            float b = (float(m) + 0.5) / 16.0;
             if ((b < f.x) != (f.y > 0.5)) discard;
         }
         """;
@@ -221,6 +223,7 @@ internal sealed class LitShader : IDisposable
     // creature's size (and shrunk to keep its size on screen), so the ground never cuts into it.
     private const string ImpostorVertexSource = Inputs + """
         uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
         uniform vec4 bound;
@@ -228,7 +231,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 cellRects[CELLS];
         out vec2 atlasUv;
         flat out mat3 normalToWorld;
-        flat out vec3 centreWorld;
+        flat out float fogShare;
         flat out vec4 mainColour;
         flat out vec4 accentColour;
         flat out vec2 fragFade;
@@ -259,7 +262,8 @@ internal sealed class LitShader : IDisposable
             float shrink = max(distanceToCamera - r, 1e-3) / distanceToCamera;
             vec3 corner = centre + toCamera / distanceToCamera * r + (cameraRight * offset.x + cameraUp * offset.y) * r * shrink;
             normalToWorld = mat3(m[0] / s2.x, m[1] / s2.y, m[2] / s2.z);
-            centreWorld = centre;
+            // The whole square is one creature at one distance, so it takes one share of fog.
+            fogShare = smoothstep(fogRange.x, fogRange.y, distanceToCamera) * 0.8;
             mainColour = instanceColour;
             accentColour = instanceAccent;
             fragFade = instanceExtras.zw;
@@ -271,7 +275,7 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D atlas;
         in vec2 atlasUv;
         flat in mat3 normalToWorld;
-        flat in vec3 centreWorld;
+        flat in float fogShare;
         flat in vec4 mainColour;
         flat in vec4 accentColour;
         flat in vec2 fragFade;
@@ -295,7 +299,7 @@ internal sealed class LitShader : IDisposable
                 albedo = min((accent ? accentColour.rgb : mainColour.rgb) * shade, 1.0);
                 n = normalize(normalToWorld * (texel.rgb * 2.0 - 1.0));
             }
-            finalColor = lit(n, albedo, 1.0, centreWorld);
+            finalColor = vec4(mix(lightOf(n, albedo), fogColour, fogShare), 1.0);
         }
         """;
 
@@ -342,6 +346,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program for impostors.</summary>
     public static LitShader Impostors() =>
         new(ImpostorVertexSource.Replace("CELLS", ImpostorAtlas.Cells.ToString(System.Globalization.CultureInfo.InvariantCulture)), ImpostorFragmentSource);
+
 
     /// <summary>The program that takes a model's pictures for its impostor atlas.</summary>
     public static LitShader Atlas() => new(ModelVertexSource.Replace("#version 330", "#version 330\n#define ATLAS"), AtlasFragmentSource);
