@@ -8,13 +8,34 @@ namespace Myrmex.Engine.Navigation;
 /// that is in plain sight of it, usually an obstacle corner, so agents walk straight legs that bend
 /// only at obstacles. The search grows on demand: a query settles cells only until the asking cell is
 /// reached, and later queries resume the same search, so one goal costs one search however many
-/// agents ask.
+/// agents ask. It grows toward whoever asks (A* aimed at the asking cell), so the first agent across
+/// a wide island gets its way from a corridor of cells instead of a disc the size of the distance, on
+/// the step it asks. Turning the search toward each new asker re-keys the frontier; once a crowd asks
+/// from so many places that re-keying would cost more than the search itself, it grows evenly
+/// instead, as one plain search that every later asker shares.
 /// </summary>
 public sealed class FlowField
 {
     // A cell's state starts at 0: not reached yet.
     private const byte Open = 1;
     private const byte Settled = 2;
+
+    // As in the path search: a hair over admissible breaks the ties of open ground toward the asker.
+    private const float HeuristicWeight = 1.001f;
+
+    // The first re-keyings are free: a few agents setting out cost little however large the frontier.
+    private const int FreeRekeys = 8192;
+
+    // The cell the frontier's keys aim at, or Unaimed once it grows evenly. A frontier of the goal
+    // alone needs no aim, so a stale value is harmless until the first query sets it.
+    private const int Unaimed = -2;
+    private int _aim = -1;
+
+    // Frontier entries re-keying may still touch. Settling a cell (a line-of-sight walk and eight
+    // neighbours) costs far more than re-keying an entry, so each settled cell earns a few, and
+    // re-keying stays a small share of the search it steers however many agents ask.
+    private const int RekeysPerSettle = 16;
+    private long _rekeyBudget = FreeRekeys;
 
     private readonly float[] _cost;
     private readonly int[] _parent;
@@ -45,6 +66,9 @@ public sealed class FlowField
 
     /// <summary>True once the search has covered the whole island.</summary>
     public bool IsComplete => _frontier is null;
+
+    /// <summary>Cells whose route is known so far (a scan: for tests and figures, not for steering).</summary>
+    internal int CountSettled() => _state.Count(s => s == Settled);
 
     internal NavGrid Grid { get; }
 
@@ -158,6 +182,13 @@ public sealed class FlowField
         int[] island = Grid.Island;
         int[] offsets = Grid.Offsets;
         int width = Grid.Width;
+        if (cell != _aim && _aim != Unaimed)
+        {
+            AimAt(heap, cell);
+        }
+
+        bool aimed = _aim != Unaimed;
+        int ax = cell % width, az = cell / width;
         while (heap.Count > 0)
         {
             int c = heap.Pop(out _);
@@ -187,6 +218,7 @@ public sealed class FlowField
             }
 
             _state[c] = Settled;
+            _rekeyBudget += RekeysPerSettle;
             int px = parent % width, pz = parent / width;
             float pc = _cost[parent];
             for (int d = 0; d < 8; d++)
@@ -212,7 +244,7 @@ public sealed class FlowField
                 _state[n] = Open;
                 _cost[n] = cost;
                 _parent[n] = parent;
-                heap.Push(n, cost);
+                heap.Push(n, aimed ? cost + Remaining(n % width - ax, n / width - az) : cost);
             }
 
             if (c == cell)
@@ -225,4 +257,34 @@ public sealed class FlowField
         _frontier = null;
         return _state[cell] == Settled;
     }
+
+    // Every cell settled so far keeps its cost whichever cell the search heads for, so turning it
+    // toward a new asker only re-keys the frontier; entries of cells settled since they went in go.
+    // Out of budget, the keys go back to plain costs for good.
+    private void AimAt(NavHeap heap, int cell)
+    {
+        _rekeyBudget -= heap.Count;
+        _aim = _rekeyBudget >= 0 ? cell : Unaimed;
+        bool aimed = _aim != Unaimed;
+        int width = Grid.Width;
+        int ax = cell % width, az = cell / width;
+        var cells = heap.Cells;
+        var keys = heap.Keys;
+        int kept = 0;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            int c = cells[i];
+            if (_state[c] != Open)
+            {
+                continue;
+            }
+
+            cells[kept] = c;
+            keys[kept++] = aimed ? _cost[c] + Remaining(c % width - ax, c / width - az) : _cost[c];
+        }
+
+        heap.Reorder(kept);
+    }
+
+    private static float Remaining(int dx, int dz) => MathF.Sqrt(dx * dx + dz * dz) * HeuristicWeight;
 }

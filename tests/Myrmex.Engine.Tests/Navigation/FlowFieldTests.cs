@@ -35,6 +35,34 @@ public class FlowFieldTests
     }
 
     [Fact]
+    public void FlowField_AskersAcrossOpenGround_GrowItTowardEachOfThemNotOverTheIsland()
+    {
+        // 160,000 cells. Growing the search evenly out to an asker 100 units off, around the wall,
+        // settles nearly all of them in one step of that agent; each later query (the same agent in
+        // its next cell, or another from elsewhere behind the wall) resumes the same search, which
+        // must turn toward the new asker rather than go on toward the first.
+        var wall = NavRect.FromMinMax(90, 60, 110, 140);
+        var map = new NavMapBuilder(0.5f).AddWalkable(NavRect.FromMinMax(0, 0, 200, 200)).AddObstacle(wall).Build();
+        var goal = new Vector3(150, 0, 100);
+        var field = map.GetFlowField(goal)!;
+        int eighth = map.GetIslandCellCount(0) / 8;
+
+        foreach (var start in (Vector3[])[new(50, 0, 100), new(60, 0, 80), new(20, 0, 130), new(75, 0, 140)])
+        {
+            var route = new NavRoute(map);
+            route.SetDestination(start, goal);
+            var (end, travelled, _) = Walk(map, route, start);
+
+            Assert.True(Vector3.Distance(end, goal) < 0.01f, $"agent from {start} stopped at {end}");
+            float shortest = ObstacleGeometry.ShortestPath(ObstacleGeometry.XZ(start), ObstacleGeometry.XZ(goal), [wall]);
+            Assert.InRange(travelled, shortest - 1e-3f, shortest * 1.05f);
+            Assert.InRange(field.CountSettled(), 1, eighth);
+        }
+
+        Assert.Equal(1, map.SearchCount);
+    }
+
+    [Fact]
     public void FlowFieldCache_DropsTheLeastRecentlyUsedGoal()
     {
         var map = new NavMapBuilder { FlowFieldCapacity = 2 }.AddWalkable(NavRect.FromMinMax(0, 0, 20, 20)).Build();
