@@ -119,17 +119,20 @@ public class SceneCollectorTests
         Assert.Equal(210, all.Length - crossing / 2);
     }
 
+    /// <summary>Where a model's bounding sphere measures just above the switch to the middle level, halfway through the dissolve.</summary>
+    private static Vector3 InTheDissolve(ShapeKind kind)
+    {
+        var model = ModelLibrary.Get(kind);
+        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
+        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
+        return new Vector3(0, 0, model.BoundRadius * pixelsPerUnit / pixels) - model.BoundCentre;
+    }
+
     [Fact]
     public void Collect_DissolvesBetweenLevelsWithComplementaryShares()
     {
         var (world, camera) = Stage();
-        var model = ModelLibrary.Get(ShapeKind.WorkerAnt);
-        // Where the ant's bounding sphere measures just above the switch to the middle level.
-        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
-        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
-        float distance = model.BoundRadius * pixelsPerUnit / pixels;
-        var ant = Put(world, ShapeKind.WorkerAnt, Vector3.Zero);
-        ant.Transform.Position = new Vector3(0, 0, distance) - model.BoundCentre;
+        Put(world, ShapeKind.WorkerAnt, InTheDissolve(ShapeKind.WorkerAnt));
 
         var collector = new SceneCollector();
         collector.Collect(world, camera, Screen);
@@ -149,10 +152,7 @@ public class SceneCollectorTests
     public void Collect_DrawsAModelThatIsTheSameAtBothLevelsOnceAtASwitch()
     {
         var (world, camera) = Stage();
-        var model = ModelLibrary.Get(ShapeKind.Box);
-        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
-        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
-        Put(world, ShapeKind.Box, new Vector3(0, 0, model.BoundRadius * pixelsPerUnit / pixels) - model.BoundCentre);
+        Put(world, ShapeKind.Box, InTheDissolve(ShapeKind.Box));
 
         var collector = new SceneCollector();
         collector.Collect(world, camera, Screen);
