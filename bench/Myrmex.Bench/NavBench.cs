@@ -36,6 +36,10 @@ public static class NavBench
         CoverIsland(fieldMap, field);
         yield return ("flowfield-full-ms", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "ms");
 
+        var (firstMedian, firstWorst) = FirstQueries();
+        yield return ("flowfield-first-query-median-ms", firstMedian, "ms");
+        yield return ("flowfield-first-query-worst-ms", firstWorst, "ms");
+
         var (stepUs, allocPerStep) = MeasureCrowd();
         yield return ("steer-10k-step-us", stepUs, "us");
         yield return ("steer-10k-alloc-bytes", allocPerStep, "bytes/step");
@@ -88,6 +92,29 @@ public static class NavBench
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         searched = map.SearchCount - before;
         return ms;
+    }
+
+    /// <summary>
+    /// The first agent to head for a new waypoint pays for the search on its own step: a fresh field
+    /// per pair, each asked once from somewhere else on the map.
+    /// </summary>
+    private static (double Median, double Worst) FirstQueries()
+    {
+        var map = BuildWorld();
+        var rng = new Random(5);
+        var samples = new double[200];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            var goal = RandomGround(map, rng);
+            var from = RandomGround(map, rng);
+            long t0 = Stopwatch.GetTimestamp();
+            var field = map.GetFlowField(goal)!;
+            field.GetDistance(from);
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
+        Array.Sort(samples);
+        return (samples[samples.Length / 2], samples[^1]);
     }
 
     private static void CoverIsland(NavMap map, FlowField field)

@@ -20,6 +20,22 @@ internal sealed class NavHeap
 
     internal void Clear() => Count = 0;
 
+    /// <summary>The entries as they lie in the array, in no particular order, for re-keying in place before <see cref="Reorder"/>.</summary>
+    internal Span<int> Cells => _cells.AsSpan(0, Count);
+
+    /// <summary>The keys matching <see cref="Cells"/>.</summary>
+    internal Span<float> Keys => _keys.AsSpan(0, Count);
+
+    /// <summary>Keeps the first <paramref name="count"/> entries and restores the heap order after their keys changed (in linear time).</summary>
+    internal void Reorder(int count)
+    {
+        Count = count;
+        for (int i = count / 2 - 1; i >= 0; i--)
+        {
+            SiftDown(i, _keys[i], _cells[i], count);
+        }
+    }
+
     internal void Push(int cell, float key)
     {
         if (Count == _keys.Length)
@@ -53,36 +69,39 @@ internal sealed class NavHeap
         int n = --Count;
         if (n > 0)
         {
-            float lastKey = _keys[n];
-            int lastCell = _cells[n];
-            int i = 0;
-            while (true)
-            {
-                int child = 2 * i + 1;
-                if (child >= n)
-                {
-                    break;
-                }
-
-                if (child + 1 < n && _keys[child + 1] < _keys[child])
-                {
-                    child++;
-                }
-
-                if (_keys[child] >= lastKey)
-                {
-                    break;
-                }
-
-                _keys[i] = _keys[child];
-                _cells[i] = _cells[child];
-                i = child;
-            }
-
-            _keys[i] = lastKey;
-            _cells[i] = lastCell;
+            SiftDown(0, _keys[n], _cells[n], n);
         }
 
         return top;
+    }
+
+    // Puts an entry at slot i or below it, among the first n slots.
+    private void SiftDown(int i, float key, int cell, int n)
+    {
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= n)
+            {
+                break;
+            }
+
+            if (child + 1 < n && _keys[child + 1] < _keys[child])
+            {
+                child++;
+            }
+
+            if (_keys[child] >= key)
+            {
+                break;
+            }
+
+            _keys[i] = _keys[child];
+            _cells[i] = _cells[child];
+            i = child;
+        }
+
+        _keys[i] = key;
+        _cells[i] = cell;
     }
 }

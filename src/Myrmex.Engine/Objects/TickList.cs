@@ -9,20 +9,22 @@ internal enum TickKind { PhysicsStep, Frame, AfterFrame }
 internal sealed class TickList
 {
     private readonly TickKind _kind;
-    private readonly List<Behaviour?> _items = new();
+    private Behaviour?[] _items = new Behaviour?[16];
+    private int _count;
     private int _holes;
 
     public TickList(TickKind kind) => _kind = kind;
 
-    public int Count => _items.Count;
+    public int Count => _count;
 
     public Behaviour? this[int index] => _items[index];
 
     public void Add(Behaviour b)
     {
         if (Slot(b) >= 0) return;
-        Slot(b) = _items.Count;
-        _items.Add(b);
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        Slot(b) = _count;
+        _items[_count++] = b;
     }
 
     public void Remove(Behaviour b)
@@ -38,7 +40,7 @@ internal sealed class TickList
     {
         if (_holes == 0) return;
         int w = 0;
-        for (int r = 0; r < _items.Count; r++)
+        for (int r = 0; r < _count; r++)
         {
             var b = _items[r];
             if (b == null) continue;
@@ -46,7 +48,8 @@ internal sealed class TickList
             Slot(b) = w;
             w++;
         }
-        _items.RemoveRange(w, _items.Count - w);
+        Array.Clear(_items, w, _count - w);
+        _count = w;
         _holes = 0;
     }
 

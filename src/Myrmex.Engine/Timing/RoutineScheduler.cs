@@ -4,23 +4,32 @@ using Myrmex.Engine.Objects;
 namespace Myrmex.Engine.Timing;
 
 /// <summary>
-/// Runs the timed routines of one world. Routines waiting for game seconds sit in a heap ordered by
-/// the time they are due, so a frame only touches the routines that resume in it; the few waiting
-/// for the next frame, a condition, another routine or a physics step are looked at every frame.
-/// Whatever the kind of wait, the routines that resume in one frame do so in the order they started.
+/// Runs the timed routines of one world. Routines waiting for game seconds sit on a timing wheel:
+/// slots of a fixed slice of game time, each a list of the routines due in it, so a wait costs the
+/// same with ten routines or ten thousand and a frame only touches the slots its game time passed.
+/// The few waiting for the next frame, a condition, another routine or a physics step are looked at
+/// every frame. Whatever the kind of wait, the routines that resume in one frame do so in the order
+/// they started.
 /// </summary>
 internal sealed class RoutineScheduler
 {
     // Tolerance for float frame times that add up to a hair under the target (192 × 1/60 s).
     private const double TimeEpsilon = 1e-5;
 
+    // A power of two per second keeps slot arithmetic exact on the frame times the game uses.
+    // The wheel turns every eight seconds; a longer wait stays in its slot, looked at once a turn,
+    // until the turn it is due in.
+    private const double SlotsPerSecond = 128;
+    private const int WheelSlots = 1024;
+
     private static readonly Comparison<Routine> BySequence = static (a, b) => a._sequence.CompareTo(b._sequence);
 
     private readonly Clock _clock;
     private readonly List<Routine> _polled = new();
-    private readonly PriorityQueue<Routine, (double DueAt, long Sequence)> _timed = new();
+    private readonly Routine[]?[] _slots = new Routine[WheelSlots][];
+    private readonly int[] _slotCounts = new int[WheelSlots];
+    private long _cursor; // every slot before it has been emptied of routines due
     private readonly List<Routine> _ready = new();
-    private readonly List<Routine> _notYet = new();
     private long _nextSequence;
     private int _live;
 
@@ -67,16 +76,7 @@ internal sealed class RoutineScheduler
             if (ready) _ready.Add(r);
         }
 
-        while (_timed.TryPeek(out var due, out var key) && key.DueAt <= now + TimeEpsilon)
-        {
-            _timed.Dequeue();
-            // Stale entries: stopped routines, or ones that have since waited again.
-            if (!due.IsRunning || due._wait != WaitState.Seconds || due._resumeAt != key.DueAt) continue;
-            if (due._yieldFrame >= frame) _notYet.Add(due); // a zero wait still lasts until the next frame
-            else _ready.Add(due);
-        }
-        foreach (var r in _notYet) _timed.Enqueue(r, (r._resumeAt, r._sequence));
-        _notYet.Clear();
+        TakeDueFromWheel(frame, now);
 
         SortBySequence(_ready);
         // Routines started inside this loop wait for their first look until the next frame.
@@ -106,8 +106,9 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>
-    /// Puts the frame's routines in start order. They mostly come that way already (the heap hands
-    /// out routines due together by start order), so a check pass saves the sort on most frames.
+    /// Puts the frame's routines in start order. They mostly come that way already (a slot keeps its
+    /// routines in the order they yielded, and those due together mostly yielded together in start
+    /// order), so a check pass saves the sort on most frames.
     /// </summary>
     private static void SortBySequence(List<Routine> routines)
     {
@@ -142,20 +143,13 @@ internal sealed class RoutineScheduler
                 r._top = r._callers is { Count: > 0 } callers ? callers.Pop() : null;
                 continue;
             }
+            // Timed waits first: they are what almost every resume yields.
             switch (top.Current)
             {
-                case IEnumerator nested:
-                    (r._callers ??= new Stack<IEnumerator>(2)).Push(top);
-                    r._top = nested;
-                    continue;
-                case Routine other:
-                    Park(r, WaitState.Routine);
-                    r._awaited = other;
-                    return;
                 case WaitSeconds s:
                     Park(r, WaitState.Seconds);
                     r._resumeAt = _clock.GameTime + s.Duration;
-                    _timed.Enqueue(r, (r._resumeAt, r._sequence));
+                    Link(r, Math.Max(SlotOf(r._resumeAt), _cursor));
                     return;
                 case Wait.PhysicsStepWait:
                     Park(r, WaitState.PhysicsStep);
@@ -164,6 +158,14 @@ internal sealed class RoutineScheduler
                     Park(r, WaitState.Until);
                     r._condition = u.Condition;
                     return;
+                case Routine other:
+                    Park(r, WaitState.Routine);
+                    r._awaited = other;
+                    return;
+                case IEnumerator nested:
+                    (r._callers ??= new Stack<IEnumerator>(2)).Push(top);
+                    r._top = nested;
+                    continue;
                 default:
                     Park(r, WaitState.NextFrame);
                     return;
@@ -192,6 +194,67 @@ internal sealed class RoutineScheduler
         // A routine that moves to a timed wait leaves the polled list at the next squeeze.
     }
 
+    // Far enough that no game reaches it, near enough that slot arithmetic never overflows.
+    private const long NeverSlot = long.MaxValue / 4;
+
+    private static long SlotOf(double gameTime)
+    {
+        double slot = Math.Floor(gameTime * SlotsPerSecond);
+        // An endless wait (or a not-a-number one, which no game time reaches either) gets a slot
+        // that is looked at once a turn, not one it would be moved on from every frame.
+        return slot < NeverSlot ? (long)slot : NeverSlot;
+    }
+
+    private void Link(Routine r, long slot)
+    {
+        int i = (int)(slot & (WheelSlots - 1));
+        var list = _slots[i] ??= new Routine[8];
+        int n = _slotCounts[i];
+        if (n == list.Length) Array.Resize(ref _slots[i], n * 2);
+        _slots[i]![n] = r;
+        _slotCounts[i] = n + 1;
+    }
+
+    /// <summary>
+    /// Moves the routines due by <paramref name="now"/> to the ready list, walking the slots from
+    /// the last frame's up to this frame's. The last slot is only partly due, so it is walked again
+    /// next frame; routines not due yet stay, or move to the slot they belong in.
+    /// </summary>
+    private void TakeDueFromWheel(long frame, double now)
+    {
+        double dueBy = now + TimeEpsilon;
+        long last = SlotOf(dueBy);
+        // One frame can pass more than a whole turn (a high game speed); every slot is walked once then.
+        long end = Math.Min(last, _cursor + WheelSlots - 1);
+        for (long slot = _cursor; slot <= end; slot++)
+        {
+            int i = (int)(slot & (WheelSlots - 1));
+            int n = _slotCounts[i];
+            if (n == 0) continue;
+            var list = _slots[i]!;
+            int kept = 0;
+            for (int j = 0; j < n; j++)
+            {
+                var r = list[j];
+                // Stopped while waiting: it leaves the wheel here, at the latest one turn on, so a
+                // long wait does not hold a destroyed object until it would have ended.
+                if (!r.IsRunning) continue;
+                // A zero wait yielded this frame still lasts until the next.
+                if (r._resumeAt <= dueBy && r._yieldFrame < frame)
+                {
+                    _ready.Add(r);
+                    continue;
+                }
+                long due = Math.Max(SlotOf(r._resumeAt), last);
+                if ((int)(due & (WheelSlots - 1)) == i) list[kept++] = r;
+                else Link(r, due);
+            }
+            Array.Clear(list, kept, n - kept);
+            _slotCounts[i] = kept;
+        }
+        if (last > _cursor) _cursor = last;
+    }
+
     /// <summary>Bookkeeping when a routine ends, however it ends.</summary>
     internal void OnEnded(Routine r)
     {
@@ -217,7 +280,13 @@ internal sealed class RoutineScheduler
     public void Clear()
     {
         foreach (var r in _polled) r.Stop();
-        while (_timed.TryDequeue(out var r, out _)) r.Stop();
+        for (int i = 0; i < WheelSlots; i++)
+        {
+            var list = _slots[i];
+            for (int j = 0; j < _slotCounts[i]; j++) list![j].Stop();
+            if (list != null) Array.Clear(list);
+            _slotCounts[i] = 0;
+        }
         _polled.Clear();
         _live = 0;
     }

@@ -25,8 +25,8 @@ public sealed class InputFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
         int seeds = Math.Clamp(Frames / 5000, 1, 20);
         int perSeed = Frames / seeds;
         long frames = 0;
-        int restarts = 0, over50 = 0;
-        double slowest = 0;
+        int restarts = 0, over50 = 0, loads = 0;
+        double slowest = 0, slowestLoad = 0;
         string slowestAt = "";
         using var errors = ErrorLines.Capture();
         for (int seed = 0; seed < seeds; seed++)
@@ -35,33 +35,45 @@ public sealed class InputFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
             using var game = GameHarness.Start(seed % 2 == 0 ? null : SceneCatalogue.Colony, seed: 7000 + seed);
             var random = new Random(seed);
             var watch = new StrandingWatch();
-            int frame = 0, settled = 0, scene = -1;
-            string last = "start";
+            int frame = 0, settled = 0;
+            bool loaded = true;
+            string last = "start", doing = "start";
+            var gcPause = GC.GetTotalPauseDuration();
+            void WatchLoads() => game.World.Scenes.SceneLoaded += _ => loaded = true;
+            WatchLoads();
             game.AfterFrame = () =>
             {
                 frame++;
-                // The frames that build a scene (a start, a level change) and warm up its code are
-                // loading, not play: the frame time counts from the fifth frame of a scene on.
-                if (game.World.Scenes.ActiveBuildIndex != scene || frame == 1)
+                var pause = GC.GetTotalPauseDuration();
+                double gcMs = (pause - gcPause).TotalMilliseconds;
+                gcPause = pause;
+                // A frame that builds a scene (a level change, the same level again) or is the first
+                // of a start is a load, counted apart; the few after it warm up the new scene's code
+                // and count nowhere.
+                if (loaded)
                 {
-                    scene = game.World.Scenes.ActiveBuildIndex;
+                    loaded = false;
                     settled = 0;
+                    loads++;
+                    slowestLoad = Math.Max(slowestLoad, game.LastFrameMs);
                 }
-                if (++settled > 5)
+                else if (++settled > 4)
                 {
-                    if (game.LastFrameMs > slowest) (slowest, slowestAt) = (game.LastFrameMs, $"seed {seed} frame {frame} scene {scene} after {last}");
+                    if (game.LastFrameMs > slowest)
+                        (slowest, slowestAt) = (game.LastFrameMs, $"seed {seed} frame {frame} scene {game.World.Scenes.ActiveBuildIndex} during {doing} after {last}, {gcMs:0.0} ms of it collecting garbage");
                     if (game.LastFrameMs > 50) over50++;
                 }
                 watch.Check(game, () => $"seed {seed}, frame {frame}, scene {game.World.Scenes.ActiveBuildIndex}, after {last}");
             };
             while (frame < perSeed)
             {
-                last = Act(game, random);
+                last = Act(game, random, what => doing = what);
                 if (last == "restart" || game.Session.QuitRequested)
                 {
                     game.Restart();
+                    WatchLoads();
+                    loaded = true;
                     watch.Reset();
-                    scene = -1;
                     restarts++;
                     FilesRead(game.DataDirectory, $"seed {seed}, frame {frame}");
                 }
@@ -69,12 +81,18 @@ public sealed class InputFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
             frames += frame;
             Assert.Empty(errors.Failures);
         }
-        output.WriteLine($"frames fuzzed: {frames} over {seeds} seeds; restarts: {restarts}; slowest frame: {slowest:0.0} ms ({slowestAt}); frames over 50 ms: {over50}");
+        output.WriteLine($"frames fuzzed: {frames} over {seeds} seeds; restarts: {restarts}; slowest frame: {slowest:0.0} ms ({slowestAt}); frames over 50 ms: {over50}; scene loads: {loads}, slowest {slowestLoad:0.0} ms");
     }
 
-    // One thing a player might do, run to its end; returns what it was.
-    private static string Act(GameHarness game, Random random)
+    // One thing a player might do, run to its end; returns what it was, and tells it before its first frame.
+    private static string Act(GameHarness game, Random random, Action<string> starting)
     {
+        string Starting(string what)
+        {
+            starting(what);
+            return what;
+        }
+
         var input = game.Input;
         var size = game.World.Input.ScreenSize;
         Vector2 Anywhere() => new(random.NextSingle() * (size.X - 1), random.NextSingle() * (size.Y - 1));
@@ -85,38 +103,46 @@ public sealed class InputFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
                 var buttons = game.PressableButtons();
                 if (buttons.Count == 0) goto case 999;
                 var button = buttons[random.Next(buttons.Count)];
+                var press = Starting("press " + button.Owner.Name);
                 PointerScript.Tap(input, game.World.Ui.GetScreenRect(button).Centre, () => game.Step());
-                return "press " + button.Owner.Name;
+                return press;
             case < 600:
+                Starting("tap");
                 PointerScript.Tap(input, Anywhere(), () => game.Step());
                 return "tap";
             case < 700:
+                Starting("drag");
                 PointerScript.Drag(input, Anywhere(), Anywhere(), () => game.Step(), moves: random.Next(1, 12));
                 return "drag";
             case < 820:
                 var key = (InputKey)random.Next(4);
+                var hold = Starting("hold " + key);
                 input.HoldKey(key);
                 game.Step(random.Next(5, 150));
                 input.ReleaseKey(key);
-                return "hold " + key;
+                return hold;
             case < 860:
+                Starting("wheel");
                 input.Scroll(random.NextSingle() * 6 - 3);
                 game.Step();
                 return "wheel";
             case < 920:
+                Starting("escape");
                 input.PressEscape();
                 game.Step();
                 return "escape";
             case < 950:
+                Starting("focus");
                 game.Session.OnFocusChanged(false);
                 game.Step(random.Next(1, 90));
                 game.Session.OnFocusChanged(true);
                 game.Step();
                 return "focus";
             case < 953:
-                return "restart";
+                return Starting("restart");
             case 999:
             default:
+                Starting("wait");
                 game.Step(random.Next(1, 40));
                 return "wait";
         }
