@@ -29,40 +29,42 @@ public sealed class FlowField
     // The cell the frontier's keys aim at, or Unaimed once it grows evenly. A frontier of the goal
     // alone needs no aim, so a stale value is harmless until the first query sets it.
     private const int Unaimed = -2;
-    private int _aim = -1;
+    private int _aim;
 
     // Frontier entries re-keying may still touch. Settling a cell (a line-of-sight walk and eight
     // neighbours) costs far more than re-keying an entry, so each settled cell earns a few, and
     // re-keying stays a small share of the search it steers however many agents ask.
     private const int RekeysPerSettle = 16;
-    private long _rekeyBudget = FreeRekeys;
+    private long _rekeyBudget;
 
     private readonly float[] _cost;
     private readonly int[] _parent;
     private readonly byte[] _state;
+    private readonly NavHeap _heap = new(256);
     private NavHeap? _frontier;
+
+    // Routes steering by this field now; while any does, the map never hands its buffers to another goal.
+    internal int _holders;
+    // Whether the map's cache still lists it.
+    internal bool _cached;
+    // Handed out through the public lookup: whoever asked may keep it, so it is never reused.
+    internal bool _pinned;
 
     internal FlowField(NavGrid grid, int goalCell)
     {
         Grid = grid;
-        GoalCell = goalCell;
-        Island = grid.Island[goalCell];
-        Goal = grid.CellCentre(goalCell);
         int n = grid.CellCount;
         _cost = new float[n];
         _parent = new int[n];
         _state = new byte[n];
-        _parent[goalCell] = goalCell;
-        _state[goalCell] = Open;
-        _frontier = new NavHeap(256);
-        _frontier.Push(goalCell, 0f);
+        Start(goalCell);
     }
 
     /// <summary>The island the goal lies on; only positions on it have a route.</summary>
-    public int Island { get; }
+    public int Island { get; private set; }
 
     /// <summary>Centre of the goal cell on its floor.</summary>
-    public Vector3 Goal { get; }
+    public Vector3 Goal { get; private set; }
 
     /// <summary>True once the search has covered the whole island.</summary>
     public bool IsComplete => _frontier is null;
@@ -72,7 +74,30 @@ public sealed class FlowField
 
     internal NavGrid Grid { get; }
 
-    internal int GoalCell { get; }
+    internal int GoalCell { get; private set; }
+
+    /// <summary>Turns this field into a fresh one for another goal on the same grid, keeping its buffers.</summary>
+    internal void Restart(int goalCell)
+    {
+        Array.Clear(_cost);
+        Array.Clear(_parent);
+        Array.Clear(_state);
+        Start(goalCell);
+    }
+
+    private void Start(int goalCell)
+    {
+        _aim = -1;
+        _rekeyBudget = FreeRekeys;
+        GoalCell = goalCell;
+        Island = Grid.Island[goalCell];
+        Goal = Grid.CellCentre(goalCell);
+        _parent[goalCell] = goalCell;
+        _state[goalCell] = Open;
+        _heap.Clear();
+        _frontier = _heap;
+        _frontier.Push(goalCell, 0f);
+    }
 
     /// <summary>
     /// The next point to walk straight to from <paramref name="position"/> toward the goal: the

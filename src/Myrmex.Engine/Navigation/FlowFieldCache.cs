@@ -2,7 +2,7 @@ namespace Myrmex.Engine.Navigation;
 
 /// <summary>
 /// Least-recently-used store of flow fields keyed by goal cell. A hit moves the field to the front
-/// without allocating; only building a new field allocates.
+/// and a full cache takes a new field in place of its oldest, both without allocating.
 /// </summary>
 internal sealed class FlowFieldCache
 {
@@ -38,15 +38,33 @@ internal sealed class FlowFieldCache
         return false;
     }
 
-    internal void Add(FlowField field)
+    /// <summary>Adds <paramref name="field"/> at the front; returns the least recently used field it pushed out, if any.</summary>
+    internal FlowField? Add(FlowField field)
     {
+        FlowField? evicted = null;
+        LinkedListNode<FlowField>? node = null;
         if (_byKey.Count >= Capacity)
         {
-            var last = _order.Last!;
+            node = _order.Last!;
             _order.RemoveLast();
-            _byKey.Remove(Key(last.Value.Grid, last.Value.GoalCell));
+            evicted = node.Value;
+            _byKey.Remove(Key(evicted.Grid, evicted.GoalCell));
+            evicted._cached = false;
         }
 
-        _byKey[Key(field.Grid, field.GoalCell)] = _order.AddFirst(field);
+        // The evicted field's node carries the new one, so a full cache adds without allocating.
+        if (node is null)
+        {
+            node = new LinkedListNode<FlowField>(field);
+        }
+        else
+        {
+            node.Value = field;
+        }
+
+        _order.AddFirst(node);
+        _byKey[Key(field.Grid, field.GoalCell)] = node;
+        field._cached = true;
+        return evicted;
     }
 }

@@ -14,6 +14,10 @@ public sealed class NavMap
     // island keeps aiming at the same far-away point.
     private const int ResolveCacheLimit = 4096;
 
+    // Flow fields let go by the cache and by every route, kept for their buffers.
+    private const int SpareFieldLimit = 4;
+    private readonly List<FlowField> _spareFields = new(SpareFieldLimit);
+
     private readonly NavGrid[] _grids;
     private readonly int[] _islandGrid;
     private readonly int[] _islandCells;
@@ -66,6 +70,9 @@ public sealed class NavMap
 
     /// <summary>Flow fields currently cached.</summary>
     public int CachedFlowFieldCount => _fields.Count;
+
+    /// <summary>The bounded grids the ground was split into.</summary>
+    internal IReadOnlyList<NavGrid> Grids => _grids;
 
     /// <summary>Number of bounded grids the ground was split into.</summary>
     internal int GridCount => _grids.Length;
@@ -394,7 +401,10 @@ public sealed class NavMap
             return null;
         }
 
-        return GetFlowField(grid, cell);
+        // The caller may keep this field as long as it likes, so its buffers are never reused.
+        var field = GetFlowField(grid, cell);
+        field._pinned = true;
+        return field;
     }
 
     /// <summary>
@@ -429,12 +439,55 @@ public sealed class NavMap
     {
         if (!_fields.TryGet(grid, goalCell, out var field))
         {
-            field = new FlowField(grid, goalCell);
+            field = TakeSpareField(grid, goalCell) ?? new FlowField(grid, goalCell);
             SearchCount++;
-            _fields.Add(field);
+            if (_fields.Add(field) is { } evicted && evicted._holders == 0)
+            {
+                KeepSpare(evicted);
+            }
         }
 
         return field;
+    }
+
+    /// <summary>A route steers by <paramref name="field"/> until it calls <see cref="ReleaseFlowField"/>.</summary>
+    internal static void HoldFlowField(FlowField field) => field._holders++;
+
+    /// <summary>A route is done with <paramref name="field"/>; once no route holds it and the cache has let it go, its buffers serve the next goal.</summary>
+    internal void ReleaseFlowField(FlowField field)
+    {
+        if (--field._holders == 0 && !field._cached)
+        {
+            KeepSpare(field);
+        }
+    }
+
+    // A field covers its whole grid (over a megabyte on a wide meadow): a chase that keeps picking
+    // new goals would otherwise leave one on the heap per goal.
+    private void KeepSpare(FlowField field)
+    {
+        if (!field._pinned && _spareFields.Count < SpareFieldLimit)
+        {
+            _spareFields.Add(field);
+        }
+    }
+
+    private FlowField? TakeSpareField(NavGrid grid, int goalCell)
+    {
+        for (int i = _spareFields.Count - 1; i >= 0; i--)
+        {
+            var spare = _spareFields[i];
+            if (spare.Grid != grid)
+            {
+                continue;
+            }
+
+            _spareFields.RemoveAt(i);
+            spare.Restart(goalCell);
+            return spare;
+        }
+
+        return null;
     }
 
     internal bool TryLocate(float x, float z, out NavGrid grid, out int cell)

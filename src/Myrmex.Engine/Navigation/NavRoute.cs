@@ -86,7 +86,7 @@ public sealed class NavRoute
     public void Clear()
     {
         HasDestination = false;
-        _field = null;
+        DropField();
         _grid = null;
         _island = -1;
         _goalCell = -1;
@@ -96,6 +96,17 @@ public sealed class NavRoute
         _recovering = false;
         _path.Reset(Vector3.Zero);
         RemainingDistance = 0f;
+    }
+
+    private void DropField()
+    {
+        if (_field is null)
+        {
+            return;
+        }
+
+        Map.ReleaseFlowField(_field);
+        _field = null;
     }
 
     /// <summary>Forgets cached steering after the agent was moved by something other than walking (a warp); the next <see cref="Steer"/> re-evaluates.</summary>
@@ -221,7 +232,7 @@ public sealed class NavRoute
         IsDestinationReachable = Map.Resolve(destination, grid, island, out int goalCell, out Vector3 goalPoint);
         if (grid != _grid || goalCell != _goalCell)
         {
-            _field = null;
+            DropField();
         }
 
         _grid = grid;
@@ -353,7 +364,12 @@ public sealed class NavRoute
             return;
         }
 
-        _field ??= Map.GetFlowField(grid, _goalCell);
+        if (_field is null)
+        {
+            _field = Map.GetFlowField(grid, _goalCell);
+            NavMap.HoldFlowField(_field);
+        }
+
         if (!_field.EnsureSettled(cell))
         {
             return;

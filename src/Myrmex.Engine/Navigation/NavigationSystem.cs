@@ -114,6 +114,7 @@ public sealed class NavigationSystem
     {
         Map = map;
         MapVersion++;
+        if (map != null) _world.Physics.ReserveGround(map);
     }
 
     /// <summary>Drops the map; agents stand still, keeping their destinations, until the next one.</summary>

@@ -10,11 +10,18 @@ internal sealed class CellArrayPool
 {
     private readonly List<Collider[]> _pages = new();
     private readonly List<Collider[][]>?[] _tables = new List<Collider[][]>?[32];
+    private readonly int[] _madeTables = new int[32];
+    private int _madePages;
 
     /// <summary>An empty page of <see cref="GridCell.PageSize"/> entries.</summary>
     public Collider[] RentPage()
     {
-        if (_pages.Count == 0) return new Collider[GridCell.PageSize];
+        if (_pages.Count == 0)
+        {
+            // Room to take every page back, so a step handing pages back never grows the list.
+            _pages.EnsureCapacity(++_madePages);
+            return new Collider[GridCell.PageSize];
+        }
         var page = _pages[^1];
         _pages.RemoveAt(_pages.Count - 1);
         return page;
@@ -34,6 +41,8 @@ internal sealed class CellArrayPool
             spare.RemoveAt(spare.Count - 1);
             return table;
         }
+        int made = ++_madeTables[SizeClass(length)];
+        (_tables[SizeClass(length)] ??= new List<Collider[][]>()).EnsureCapacity(made);
         return new Collider[length][];
     }
 

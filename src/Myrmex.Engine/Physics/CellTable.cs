@@ -8,11 +8,15 @@ namespace Myrmex.Engine.Physics;
 /// cells of a compact world (small x and z) pile into a few buckets; this table mixes the key
 /// properly and probes open slots. Cells are never taken out, and <see cref="CellAt"/> lists them
 /// in the order they were made, which is the order queries walking a whole level visit them.
+/// <see cref="Reserve"/> makes room and cells ahead, so ground first walked on mid-game files its
+/// cells without allocating; a reserved cell is only filed when something enters it, so the order
+/// of the table (and of the reports it leads to) stays that of first entry.
 /// </summary>
 internal sealed class CellTable
 {
     private GridCell[] _cells = new GridCell[16];
     private int _count;
+    private readonly Stack<GridCell> _spare = new();
     // Slot → index into _cells plus one; zero marks a free slot. Kept at most half full.
     private int[] _slots = new int[32];
     private int _shift = 64 - 5;
@@ -45,12 +49,25 @@ internal sealed class CellTable
     public GridCell GetOrAdd(long key)
     {
         if (TryGetValue(key, out var found)) return found;
-        if ((_count + 1) * 2 > _slots.Length) Grow();
-        var cell = new GridCell(key);
+        if ((_count + 1) * 2 > _slots.Length) Grow(_slots.Length * 2);
+        if (!_spare.TryPop(out var cell)) cell = new GridCell();
+        cell.Key = key;
         if (_count == _cells.Length) Array.Resize(ref _cells, _cells.Length * 2);
         _cells[_count++] = cell;
         Place(_slots, _count, key);
         return cell;
+    }
+
+    /// <summary>Makes sure <paramref name="more"/> cells beyond those filed now can be added without allocating.</summary>
+    public void Reserve(int more)
+    {
+        if (more <= 0) return;
+        int total = _count + more;
+        int slots = _slots.Length;
+        while (total * 2 > slots) slots *= 2;
+        if (slots != _slots.Length) Grow(slots);
+        if (total > _cells.Length) Array.Resize(ref _cells, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)total));
+        while (_spare.Count < more) _spare.Push(new GridCell());
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -64,10 +81,10 @@ internal sealed class CellTable
         slots[i] = entry;
     }
 
-    private void Grow()
+    private void Grow(int length)
     {
-        var slots = new int[_slots.Length * 2];
-        _shift--;
+        var slots = new int[length];
+        _shift = 64 - System.Numerics.BitOperations.Log2((uint)length);
         _slots = slots;
         for (int e = 0; e < _count; e++) Place(slots, e + 1, _cells[e].Key);
     }

@@ -7,6 +7,32 @@ namespace Myrmex.Engine.Physics;
 internal sealed class ColliderArrayPool
 {
     private readonly List<Collider[]>?[] _spare = new List<Collider[]>?[32];
+    // Arrays ever made, by size class, and the most volumes Stock was told of.
+    private readonly int[] _made = new int[32];
+    private int _stockedFor;
+
+    // The shortest array a partner list takes (its size class).
+    private const int SmallestStocked = 2;
+
+    /// <summary>
+    /// Keeps arrays ready for <paramref name="volumes"/> volumes, counting the ones already made: one
+    /// of 4 per volume, one of 8 per 4 volumes, one of 16 per 16 and so on, and at least one of each
+    /// length up to the one that holds every volume (a zone the whole crowd stands in). Called as
+    /// volumes go live, so a step that starts more contacts than ever before takes what it needs
+    /// from here instead of allocating.
+    /// </summary>
+    public void Stock(int volumes)
+    {
+        if (volumes <= _stockedFor) return;
+        _stockedFor = volumes;
+        for (int size = SmallestStocked, share = 0; size < _spare.Length && 1 << (size - 1) < volumes; size++, share += 2)
+        {
+            int want = Math.Max(1, share < 31 ? volumes >> share : 0);
+            var spare = _spare[size] ??= new List<Collider[]>();
+            spare.EnsureCapacity(want);
+            for (; _made[size] < want; _made[size]++) spare.Add(new Collider[1 << size]);
+        }
+    }
 
     /// <summary>An empty array of at least <paramref name="length"/> (a power of two): a spare one if any is waiting, however much longer.</summary>
     public Collider[] Rent(int length)
@@ -19,6 +45,9 @@ internal sealed class ColliderArrayPool
             spare.RemoveAt(spare.Count - 1);
             return array;
         }
+        // Room to take every array of this length back, so a step ending contacts never grows the list.
+        int sizeClass = SizeClass(length), made = ++_made[sizeClass];
+        (_spare[sizeClass] ??= new List<Collider[]>()).EnsureCapacity(made);
         return new Collider[length];
     }
 

@@ -37,6 +37,12 @@ internal sealed class ColliderList
         Grow(c);
     }
 
+    /// <summary>Grows the buffer, if need be, to hold <paramref name="capacity"/> volumes.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > _items.Length) Array.Resize(ref _items, Math.Max(capacity, _items.Length * 2));
+    }
+
     /// <summary>Empties the buffer, letting go of the volumes it held.</summary>
     public void Clear()
     {

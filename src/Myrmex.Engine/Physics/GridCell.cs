@@ -9,7 +9,7 @@ namespace Myrmex.Engine.Physics;
 /// with the last entry instead of a search through a crowded cell. Entries live in pages from the
 /// grid's <see cref="CellArrayPool"/>, handed back as the cell empties.
 /// </summary>
-internal sealed class GridCell(long key)
+internal sealed class GridCell
 {
     public const int PageSize = 1 << PageShift;
     private const int PageShift = 4;
@@ -17,7 +17,8 @@ internal sealed class GridCell(long key)
 
     private static readonly Collider[][] NoPages = [];
 
-    public readonly long Key = key;
+    // Set once, when the cell's table files it: a cell made ahead of need waits without one.
+    public long Key;
     public int Count;
     // Slots 0 to 15; most cells never hold more, and need no page table.
     private Collider[]? _first;

@@ -142,6 +142,24 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
+    /// <summary>
+    /// Makes the grid cells over the ground of <paramref name="map"/> ahead of need, so bodies walking
+    /// onto ground nobody has stood on yet file themselves without allocating.
+    /// </summary>
+    internal void ReserveGround(NavMap map)
+    {
+        foreach (var grid in new[] { _solids, _triggers })
+        {
+            for (int level = 0; level < SpatialHash.Levels; level++)
+            {
+                int missing = 0;
+                foreach (var ground in map.Grids)
+                    missing += grid.MissingCells(level, ground.MinX, ground.MinZ, ground.MaxX, ground.MaxZ);
+                grid.Reserve(level, missing);
+            }
+        }
+    }
+
     /// <summary>Refiles every volume where its object stands now, so queries see moves made since the last step.</summary>
     public void SyncTransforms()
     {
@@ -164,9 +182,32 @@ public sealed class PhysicsWorld
         c._id = ++_nextId;
         c._index = _colliders.Count;
         _colliders.Add(c);
+        MakeRoomFor(_colliders.Count);
         c._bodyStale = true;
         c._syncedShapeVersion = c._shapeVersion - 1;
         Sync(c);
+    }
+
+    /// <summary>
+    /// Grows what the step fills to fit <paramref name="volumes"/> volumes as they go live, so a crowd
+    /// bunching up later, or touching more zones than ever before, does not grow them inside a step.
+    /// The scratch lists hold each volume at most once; the contact tables get one contact per volume,
+    /// which covers bodies that each stand in a zone or two.
+    /// </summary>
+    private void MakeRoomFor(int volumes)
+    {
+        _bodyColliders.EnsureCapacity(volumes);
+        _contactCandidates.EnsureCapacity(volumes);
+        _queryCandidates.EnsureCapacity(volumes);
+        _partnerArrays.Stock(volumes);
+        if (_contacts.Capacity >= volumes) return;
+        // Doubling, so a scene spawning a crowd one ant at a time grows the tables a few times only.
+        int room = Math.Max(volumes, _contacts.Capacity * 2);
+        _contacts.EnsureCapacity(room);
+        _foundBodyPairs.EnsureCapacity(room);
+        _found.EnsureCapacity(room);
+        // A step's leaves and enters: every old contact may end as every new one begins.
+        _pending.EnsureCapacity(room * 2);
     }
 
     internal void Unregister(Collider c)

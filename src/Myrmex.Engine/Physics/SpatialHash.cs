@@ -24,6 +24,9 @@ internal sealed class SpatialHash
     private static readonly float[] InverseCellSizes = MakeInverseCellSizes();
     // Cell coordinates beyond this are not representable in the key; such volumes go oversized.
     private const float MaxCellCoordinate = 1 << 30;
+    // Ground beyond this many cells of a level (a million square units on the finest) is not made
+    // ahead: its first walkers make the cells they need.
+    private const int MaxReservedCells = 1 << 16;
 
     private readonly CellTable[] _cells = new CellTable[Levels];
     private readonly int[] _levelCounts = new int[Levels];
@@ -101,6 +104,31 @@ internal sealed class SpatialHash
         min = _regionMin[level];
         max = _regionMax[level];
     }
+
+    /// <summary>
+    /// How many cells of <paramref name="level"/> over the ground from (<paramref name="minX"/>,
+    /// <paramref name="minZ"/>) to (<paramref name="maxX"/>, <paramref name="maxZ"/>) are not made
+    /// yet; zero for ground too wide to be worth making ahead.
+    /// </summary>
+    public int MissingCells(int level, float minX, float minZ, float maxX, float maxZ)
+    {
+        float inv = InverseCellSizes[level];
+        float x0 = MathF.Floor(minX * inv), x1 = MathF.Floor(maxX * inv);
+        float z0 = MathF.Floor(minZ * inv), z1 = MathF.Floor(maxZ * inv);
+        if (!(x1 >= x0 && z1 >= z0) || MathF.Abs(x0) > MaxCellCoordinate || MathF.Abs(x1) > MaxCellCoordinate ||
+            MathF.Abs(z0) > MaxCellCoordinate || MathF.Abs(z1) > MaxCellCoordinate ||
+            (x1 - x0 + 1) * (z1 - z0 + 1) > MaxReservedCells)
+            return 0;
+        var cells = _cells[level];
+        int missing = 0;
+        for (int x = (int)x0; x <= (int)x1; x++)
+        for (int z = (int)z0; z <= (int)z1; z++)
+            if (!cells.TryGetValue(Key(x, z), out _)) missing++;
+        return missing;
+    }
+
+    /// <summary>Makes room and cells on <paramref name="level"/> for <paramref name="more"/> cells beyond those made now.</summary>
+    public void Reserve(int level, int more) => _cells[level].Reserve(more);
 
     public bool TryGetCell(int level, int x, int z, [MaybeNullWhen(false)] out GridCell cell) =>
         _cells[level].TryGetValue(Key(x, z), out cell);

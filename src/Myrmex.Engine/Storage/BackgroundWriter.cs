@@ -8,7 +8,8 @@ namespace Myrmex.Engine.Storage;
 /// newest snapshot. Flushes ignore the interval.
 /// <para>
 /// Snapshots can be recycled: with a factory, <see cref="Rent"/> hands out snapshots that the
-/// writer takes back once written or superseded, so steady frames allocate nothing.
+/// writer takes back once written or superseded, so steady frames allocate nothing. The few a write
+/// in progress can have out at once are made with the writer.
 /// </para>
 /// <para>
 /// With <see cref="StorageOptions.UseBackgroundThread"/> off there is no thread: <see cref="Pump"/>
@@ -21,12 +22,15 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
 {
     private const int MaxPooled = 4;
 
+    // At most one snapshot is being written, one waits and the frame fills a third.
+    private const int InFlight = 3;
+
     private readonly object _gate = new();
     private readonly object _writeLock = new();
     private readonly string _name;
     private readonly Action<TSnapshot> _write;
     private readonly Func<TSnapshot>? _create;
-    private readonly Stack<TSnapshot> _pool = new();
+    private readonly Stack<TSnapshot> _pool = new(MaxPooled);
     private readonly TimeProvider _time;
     private readonly TimeSpan _interval;
     private readonly Action<string>? _report;
@@ -71,6 +75,13 @@ public sealed class BackgroundWriter<TSnapshot> : IDisposable
         _time = options.Time;
         _interval = options.MinWriteInterval;
         _report = options.Report;
+        // Made now, so a change offered while the writer still holds the last two takes a spare
+        // instead of allocating mid-game.
+        if (create is not null)
+        {
+            for (int i = 0; i < InFlight; i++)
+                _pool.Push(create());
+        }
 
         if (options.UseBackgroundThread)
         {

@@ -6,8 +6,15 @@ namespace Myrmex.Engine.Storage;
 /// </summary>
 internal sealed class PreferenceSnapshot
 {
-    private string[] _keys = [];
-    private PreferenceValue[] _values = [];
+    private string[] _keys;
+    private PreferenceValue[] _values;
+
+    /// <summary>A snapshot with room for <paramref name="capacity"/> entries, so copying a store that size allocates nothing.</summary>
+    public PreferenceSnapshot(int capacity = 0)
+    {
+        _keys = new string[capacity];
+        _values = new PreferenceValue[capacity];
+    }
 
     public int Count { get; private set; }
 

@@ -51,7 +51,7 @@ public sealed class PreferenceStore : IDisposable
         _writer = new BackgroundWriter<PreferenceSnapshot>(
             file.Name,
             snapshot => file.Write(snapshot.Encode()),
-            () => new PreferenceSnapshot(),
+            () => new PreferenceSnapshot(_keys.Length),
             options);
     }
 

@@ -32,6 +32,9 @@ public static class GuideNames
     public const string ArrowTrigger = "ArrowTrigger", ArrowTrigger1 = "ArrowTrigger1", ArrowTrigger2 = "ArrowTrigger2",
         ArrowTrigger3 = "arrowtrigger4", ArrowTrigger4 = "arrowtrigger5", WarningTrigger = "WarningTrigger";
 
+    /// <summary>The HUD speed button, which shows the ant's walking speed.</summary>
+    public const string SpeedButton = "SpeedButton";
+
     /// <summary>The player dropdown: the whole control's caption, its current entry, its open control, its list and the list's entries.</summary>
     public const string YouDropDown = "YouDropDown", CurrentYouPanel = "currentYouPanel", DropDownDown = "dropdowndown", Panel2 = "panel2",
         YouWorkforce = "YouWorkforce", YouArmy = "YouArmy", YouEnemy = "YouEnemy", YouClose = "YouClose";

@@ -8,8 +8,8 @@ public sealed class GuideParts
     /// <summary>The card tutorial; its handlers serve in both set-ups.</summary>
     public TutorialScript Script { get; internal set; } = null!;
 
-    /// <summary>The timed tutorial; present only when the colony runs the timed cards.</summary>
-    public NewTutorialScript? Timed { get; internal set; }
+    /// <summary>The timed tutorial; its checks run only when the colony runs the timed cards, its speed button always.</summary>
+    public NewTutorialScript Timed { get; internal set; } = null!;
 
     /// <summary>The HUD dropdowns (after <see cref="GuideRig.Wire"/>).</summary>
     public Dropdowns Dropdowns { get; internal set; } = null!;

@@ -75,7 +75,7 @@ public static class GuideRig
             "Gatherers need a source to work on.", "Next", s.SourceAntNext);
         s.SetAsSource = Card(ui, GuideNames.SetAsSource, "mushroom", "Set a source",
             "Walk onto the mushroom field and\npress \"Workers' source\".", "Next", s.SetAsSourceNext);
-        s.ToSetAsSource = Card(ui, GuideNames.ToSetAsSource, "ant", "Then assign again",
+        s.ToSetAsSource = Card(ui, GuideNames.ToSetAsSource, "ant", "They will know the way",
             "With a source set, your gatherers\nwalk there on their own.", "OK", s.ToSetAsSourceOk);
         s.WellDone = Card(ui, GuideNames.WellDone, "star", "Well done!",
             "Your first worker is on the job.", "Next", s.WellDoneNext);
@@ -98,18 +98,20 @@ public static class GuideRig
         BuildZones(world, layout, s, warning2, parts);
 
         parts.Hints = layout.Checks != TutorialChecks.None;
+        // In every set-up: its speed button is the HUD's; its checks run only in the timed one.
+        var timed = guide.AddComponent(new NewTutorialScript
+        {
+            RunsChecks = layout.Checks == TutorialChecks.Timed,
+            Welcome = s.Welcome, Gather = s.Gather, ExitNest = s.ExitNest, ProcessedFood = s.ProcessedFood,
+            NewWorkerAnt = s.NewWorkerAnt, SleepPath = s.SleepPath, Task1Display = s.Task1Display,
+        });
+        parts.Timed = timed;
         if (layout.Checks == TutorialChecks.Timed)
         {
-            var timed = guide.AddComponent(new NewTutorialScript
-            {
-                Welcome = s.Welcome, Gather = s.Gather, ExitNest = s.ExitNest, ProcessedFood = s.ProcessedFood,
-                NewWorkerAnt = s.NewWorkerAnt, SleepPath = s.SleepPath, Task1Display = s.Task1Display,
-            });
             timed.AssignWork = Card(ui, GuideNames.AssignWork, "worker", "Put it to work",
                 "Open \"Ants\" and drag a job's slider.", "OK", () => { });
             timed.SleepPath2 = Card(ui, GuideNames.SleepPath2, "bed", "Sleep",
                 "In the sleep room, press \"Sleep\"\nto start the next day.", "OK", () => { });
-            parts.Timed = timed;
         }
         return parts;
     }
@@ -137,21 +139,37 @@ public static class GuideRig
         (s.HandForTask6a, s.HandForTask9a) = (d.HandForTask6a, d.HandForTask9a);
         (panels.HandForTask6b, panels.HandForTask9b) = (d.HandForTask6b, d.HandForTask9b);
 
-        // The confirm of the first assignment earns the praise card, once a run, until the reminder has been seen.
-        hookup.Workforce.Confirm.Owner.GetComponent<UiButton>()?.OnClick(() =>
+        // The confirm is the colony's food-gathering assignment: gatherers sent out before any field is
+        // their source open the no-source chain (once a save); otherwise the first assignment of a run
+        // earns the praise card, until the reminder has been seen.
+        var w = hookup.Workforce;
+        w.Confirm.Owner.GetComponent<UiButton>()?.OnClick(() =>
         {
-            if (Colony.ConfirmButton.pan == 1 && State.TotalCountLoads.Remember == 0 && State.TotalCountLoads.MyAnts >= 1)
+            if (!parts.Hints) return;
+            if (State.TotalCountLoads.SourceForMushroom != 1 && State.TotalCountLoads.SourceAnt == 0 && MoreGatherers(w))
+            {
+                s.bg?.SetActive(true);
+                s.SourceAnt?.SetActive(true);
+            }
+            else if (Colony.ConfirmButton.pan == 1 && State.TotalCountLoads.Remember == 0 && State.TotalCountLoads.MyAnts >= 1)
                 s.WellDone?.SetActive(true);
         });
 
-        // The HUD's boost button is the offers' own (opening its offer with the offer's hold on the ant);
-        // the timed set-up knows that offer all the same.
-        if (parts.Timed is { } timed)
-        {
-            (timed.MushroomPlusAdButton, timed.HandForTask6a, timed.HandForTask9a) = (hookup.MushroomPlus, d.HandForTask6a, d.HandForTask9a);
-            timed.SpeedPanel = hookup.SpeedOffer;
-        }
+        var t = parts.Timed;
+        (t.MushroomPlusAdButton, t.HandForTask6a, t.HandForTask9a) = (hookup.MushroomPlus, d.HandForTask6a, d.HandForTask9a);
+        // The boost button beside it is the offers' own; this one shows how fast the ant walks and
+        // opens the same offer to make it faster, which holds the ant itself while it is up.
+        t.SpeedPanel = hookup.SpeedOffer;
+        var speed = ui.Button(GuideNames.SpeedButton, "", HudKit.TopLeft, new Vector2(240f, 224f), new Vector2(170f, 96f), t.OnClickSpeedButton,
+            icon: "speed", fontSize: 34f, tooltip: "How fast your ant walks: tap for a faster ant");
+        speed.Owner.AddComponent(new Player.SpeedReadout { face = speed });
     }
+
+    // Read in the confirm's own press: the counters still hold the values confirmed before it.
+    private static bool MoreGatherers(Colony.WorkforceParts w) =>
+        (int)w.MushroomSlider.Value > State.TotalCountLoads.MushroomSliderValue
+        || (int)w.SugarSlider.Value > State.TotalCountLoads.SugarSliderValue
+        || (int)w.AlmondSlider.Value > State.TotalCountLoads.AlmondSliderValue;
 
     private static SceneObject Card(HudKit ui, string name, string icon, string title, string text, string ok, Action handler, Rgba? colour = null)
     {

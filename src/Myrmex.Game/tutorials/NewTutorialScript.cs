@@ -33,9 +33,13 @@ public sealed class NewTutorialScript : Behaviour
     /// <summary>The boost offer the HUD speed button opens.</summary>
     public SceneObject? SpeedPanel;
 
+    /// <summary>Whether this runs its checks; off when the card tutorial (or none) runs, its handlers still serving.</summary>
+    public bool RunsChecks = true;
+
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        if (!RunsChecks) return;
         if (TotalCountLoads.Welcome == 0)
         {
             Welcome?.SetActive(true);

@@ -88,6 +88,8 @@ public sealed class TutorialScript : Behaviour
     /// <summary>The player's ant.</summary>
     public SceneObject? player;
 
+    private bool _toastStarted;
+
     /// <inheritdoc />
     protected override void OnFrame()
     {
@@ -169,7 +171,7 @@ public sealed class TutorialScript : Behaviour
         Task1Display?.SetActive(false);
         MiniMapToFullMapScript.isFullmap = 0;
         ShowArrow(arrow8);
-        StartRoutine(Toast());
+        ToastOnce();
     }
 
     /// <summary>Leave-the-nest card: closes the first task's chain.</summary>
@@ -180,7 +182,7 @@ public sealed class TutorialScript : Behaviour
         bg?.SetActive(false);
         isUI = 0;
         ShowArrow(arrow8);
-        StartRoutine(Toast());
+        ToastOnce();
     }
 
     /// <summary>Danger card: on to looking for a mushroom.</summary>
@@ -303,6 +305,15 @@ public sealed class TutorialScript : Behaviour
         yield return Wait.Seconds(EnableMoveSeconds);
         isUI = 0;
         bg?.SetActive(false);
+    }
+
+    // The colony's cards end the first task's chain twice over (the task card leads on to the
+    // leave-the-nest card, and both close it): the toast that follows is one message, not two.
+    private void ToastOnce()
+    {
+        if (_toastStarted) return;
+        _toastStarted = true;
+        StartRoutine(Toast());
     }
 
     private IEnumerator Toast()

@@ -214,6 +214,66 @@ public class FlowFieldTests
         NavRoute route(int i) => routes[i];
     }
 
+    [Fact]
+    public void NavRoute_ChaseThroughMoreGoalsThanTheCacheHolds_ReusesTheDroppedFields()
+    {
+        var builder = Pillars();
+        builder.FlowFieldCapacity = 2;
+        var map = builder.Build();
+        var rng = new Random(5);
+        var goals = Enumerable.Range(0, 8).Select(_ => RandomGround(map, rng)).ToArray();
+        var route = new NavRoute(map);
+        var p = new Vector3(3, 0, 3);
+
+        // A chase: the quarry keeps moving to places the cache no longer has a field for.
+        void Chase()
+        {
+            foreach (var goal in goals)
+            {
+                route.SetDestination(p, goal);
+                for (int step = 0; step < 30; step++) p = StepToward(p, route.Steer(p), 0.1f);
+            }
+        }
+
+        Chase();
+        int searches = map.SearchCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Chase();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(map.SearchCount - searches >= 4, $"only {map.SearchCount - searches} fields were built again");
+        // A field built afresh takes nine bytes a cell of the 120 × 120 yard, so a lap that builds even
+        // one is far over this bound.
+        Assert.True(allocated < 120 * 120, $"the lap allocated {allocated} bytes");
+    }
+
+    [Fact]
+    public void NavRoute_HoldingAFieldTheCacheDropped_StillArrivesAtItsOwnGoal()
+    {
+        var builder = Pillars();
+        builder.FlowFieldCapacity = 1;
+        var map = builder.Build();
+        var goal = new Vector3(56, 0, 57);
+        var start = new Vector3(3, 0, 3);
+        var held = new NavRoute(map);
+        held.SetDestination(start, goal);
+        held.Steer(start);
+
+        // Other routes push the held field out of the cache and build fields for goals of their own.
+        var rng = new Random(9);
+        for (int i = 0; i < 6; i++)
+        {
+            var other = new NavRoute(map);
+            var from = RandomGround(map, rng);
+            other.SetDestination(from, RandomGround(map, rng));
+            other.Steer(from);
+            other.Clear();
+        }
+
+        var (end, _, _) = Walk(map, held, start);
+        Assert.True(Vector3.Distance(end, goal) < 0.01f, $"stopped at {end}");
+    }
+
     private static (Vector3 End, float Travelled, int Turns) Walk(NavMap map, NavRoute route, Vector3 start, int maxSteps = 20_000)
     {
         var p = start;
