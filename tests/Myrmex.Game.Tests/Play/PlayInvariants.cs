@@ -15,12 +15,18 @@ internal sealed class PlayInvariants(GameHarness game)
 {
     private readonly StrandingWatch _stranding = new();
     private int _saveWrites = -1;
+    // The ants of this frame and of the one before it.
+    private HashSet<Ant> _now = new(), _before = new();
+    private bool _fresh = true;
     private long _frame;
 
     public int SaveChecks { get; private set; }
 
     public void Restarted()
     {
+        _now.Clear();
+        _before.Clear();
+        _fresh = true;
         _stranding.Reset();
         _saveWrites = -1;
     }
@@ -31,6 +37,12 @@ internal sealed class PlayInvariants(GameHarness game)
         foreach (var (name, value) in Counters())
             if (value < 0) Fail($"{name} is {value}");
         _stranding.Check(game, Where);
+        (_before, _now) = (_now, _before);
+        _now.Clear();
+        foreach (var ant in game.Ants()) _now.Add(ant);
+        // A start re-creates the saved ants all at once: none of them is new.
+        if (_fresh) _before.UnionWith(_now);
+        _fresh = game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony;
 
         if (game.World.Services.Find<SaveFileStore>() is not { } store) return;
         if (store.WriteCount == _saveWrites) return;
@@ -41,7 +53,9 @@ internal sealed class PlayInvariants(GameHarness game)
         var saved = game.ReadSaveFile();
         if (!saved.IsDecoded) Fail($"the save file does not decode: {saved.Error}");
         var records = saved.Records.Select(r => r.Value.state).Order().ToList();
-        var bodies = game.Ants().Select(a => a.state).Order().ToList();
+        // An ant hatched in the frame of the write takes its record on its first frame, and the
+        // next write carries it: it is held to the files from the frame after.
+        var bodies = game.Ants().Where(_before.Contains).Select(a => a.state).Order().ToList();
         if (!records.SequenceEqual(bodies))
             Fail($"the save file holds ants [{Kinds(records)}] but the world [{Kinds(bodies)}]");
         SaveChecks++;
