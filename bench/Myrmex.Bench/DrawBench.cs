@@ -22,7 +22,11 @@ namespace Myrmex.Bench;
 /// it, and under the nest's full map), and a bare raylib loop that draws the same 2,000 ants' parts
 /// with one plain draw call each. Each frame is split into the game's step, our collecting, the GL calls, the interface and
 /// the present (where a software driver rasterises). Needs a display (run under xvfb-run); without
-/// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene.
+/// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene;
+/// <c>--scenes=a,b</c> measures only the scenes named (as the split lines name them, "bare" for the
+/// bare loop), for quick comparisons. Each split also gives the GL calls by our thread's own CPU
+/// clock and the CPU the other threads (the driver's rasterisers) used: on a busy machine these
+/// move far less than the wall clock does.
 /// </summary>
 public static class DrawBench
 {
@@ -48,10 +52,12 @@ public static class DrawBench
         return Measure();
     }
 
-    private static string? ShotsFolder()
+    private static string? ShotsFolder() => Option("--shots=") is { } dir ? Directory.CreateDirectory(dir).FullName : null;
+
+    private static string? Option(string prefix)
     {
         foreach (var arg in Environment.GetCommandLineArgs())
-            if (arg.StartsWith("--shots=", StringComparison.Ordinal)) return Directory.CreateDirectory(arg["--shots=".Length..]).FullName;
+            if (arg.StartsWith(prefix, StringComparison.Ordinal)) return arg[prefix.Length..];
         return null;
     }
 
@@ -66,8 +72,11 @@ public static class DrawBench
         {
             using var renderer = new WorldRenderer();
             using var ui = new UiRenderer();
+            var only = Option("--scenes=")?.Split(',');
             Split Run(string name, World world)
             {
+                // A scene left out reads as 1 fps, so ratios stay defined.
+                if (only != null && !only.Contains(name)) return new Split { Fps = 1 };
                 var split = Fps(world, w => DrawFrame(renderer, ui, w, null));
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls; levels {renderer.Collector.DetailCounts}"));
@@ -103,7 +112,7 @@ public static class DrawBench
             var draw2000 = Run("crowd-2000", crowd);
             var draw10000 = Run("crowd-10000", Crowd(10000));
             using var bare = new BareLoop();
-            double bare2000 = Fps(crowd, bare.Frame).Fps;
+            double bare2000 = only != null && !only.Contains("bare") ? 1 : Fps(crowd, bare.Frame).Fps;
             Console.Error.WriteLine($"draw bench: the bare loop made {bare.DrawCalls} calls");
             return
             [
@@ -205,10 +214,10 @@ public static class DrawBench
     /// <summary>Where one frame's time went, in milliseconds on average.</summary>
     private struct Split
     {
-        public double Fps, StepMs, CollectMs, SubmitMs, UiMs, PresentMs;
+        public double Fps, StepMs, CollectMs, SubmitMs, UiMs, PresentMs, SubmitCpuMs, OtherThreadsMs, PresentCpuMs;
 
         public override readonly string ToString() => FormattableString.Invariant(
-            $"{Fps:0.0} fps = step {StepMs:0.00} + collect {CollectMs:0.00} + GL calls {SubmitMs:0.00} + interface {UiMs:0.00} + present {PresentMs:0.00} ms");
+            $"{Fps:0.0} fps = step {StepMs:0.00} + collect {CollectMs:0.00} + GL calls {SubmitMs:0.00} + interface {UiMs:0.00} + present {PresentMs:0.00} ms (CPU: GL calls on our thread {SubmitCpuMs:0.00} ms, present on our thread {PresentCpuMs:0.00} ms, other threads {OtherThreadsMs:0.00} ms)");
     }
 
     private static Split _frame;
@@ -218,20 +227,26 @@ public static class DrawBench
     private static void DrawFrame(WorldRenderer renderer, UiRenderer ui, World world, string? shot)
     {
         long t0 = Stopwatch.GetTimestamp();
+        double p0 = ThreadClock.ProcessMs(), m0 = ThreadClock.Ms();
         world.Step(1f / 60f);
         long t1 = Stopwatch.GetTimestamp();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Input.ScreenSize = screen;
         Raylib.BeginDrawing();
         long t2 = Stopwatch.GetTimestamp();
+        double c2 = ThreadClock.Ms();
         // Every view the host draws: the main camera's and the maps' framed cameras.
         CameraPasses.Draw(renderer, world, screen);
         long t3 = Stopwatch.GetTimestamp();
+        _frame.SubmitCpuMs += ThreadClock.Ms() - c2;
         ui.Draw(world);
         long t4 = Stopwatch.GetTimestamp();
         if (shot != null) Save(shot);
+        double e0 = ThreadClock.Ms();
         Raylib.EndDrawing();
+        _frame.PresentCpuMs += ThreadClock.Ms() - e0;
         long t5 = Stopwatch.GetTimestamp();
+        _frame.OtherThreadsMs += ThreadClock.ProcessMs() - p0 - (ThreadClock.Ms() - m0);
         _frame.StepMs += Ms(t1 - t0);
         _frame.CollectMs += Ms(renderer.CollectTicks);
         _frame.SubmitMs += Ms(t3 - t2 - renderer.CollectTicks);
@@ -265,6 +280,9 @@ public static class DrawBench
         split.SubmitMs /= frames;
         split.UiMs /= frames;
         split.PresentMs /= frames;
+        split.SubmitCpuMs /= frames;
+        split.OtherThreadsMs /= frames;
+        split.PresentCpuMs /= frames;
         return split;
     }
 

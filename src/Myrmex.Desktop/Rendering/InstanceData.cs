@@ -33,7 +33,11 @@ internal struct InstanceData
     /// </summary>
     public uint Extras;
 
-    private readonly uint _pad;
+    /// <summary>
+    /// Unused by instanced draws. Impostors are drawn as one batch of squares with a copy of their
+    /// instance at each corner; there the low two bytes are the corner (x, y as signed bytes, ±127 for ±1).
+    /// </summary>
+    public uint Corner;
 
     /// <summary>Extras that draw the pixels of a fade at <paramref name="threshold"/> (0..1) for the finer or the coarser level.</summary>
     public static uint Fade(float threshold, bool finer) =>

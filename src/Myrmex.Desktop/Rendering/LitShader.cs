@@ -44,7 +44,7 @@ internal sealed class LitShader : IDisposable
 
     // Rotations as System.Numerics builds them for row vectors (right-handed about the axis), so the
     // GPU moves a part exactly as ModelPoser does on the CPU.
-    private const string ModelVertexSource = Inputs + """
+    private const string ModelVertexSource = Inputs + Light + """
         out vec3 fragNormal;
         out vec3 fragWorld;
         out vec4 fragColour;
@@ -72,6 +72,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec3 p = vertexPosition;
+            #ifndef VERTEX_LIT
             int motion = int(vertexPaint.z * 255.0 + 0.5);
             if (motion != 0)
             {
@@ -101,6 +102,7 @@ internal sealed class LitShader : IDisposable
                 }
                 p = vertexPivot + d;
             }
+            #endif
             vec4 world = instanceWorld * vec4(p, 1.0);
             mat3 m = mat3(instanceWorld);
             // Inverse-transpose of rotation times scale, without an inverse: divide by the squared scales.
@@ -112,23 +114,30 @@ internal sealed class LitShader : IDisposable
             fragColour = paint == 0 ? vec4(min(instanceColour.rgb * shade, 1.0), instanceColour.a)
                 : paint == 1 ? vec4(min(instanceAccent.rgb * shade, 1.0), instanceAccent.a)
                 : vec4(vertexFixed.rgb, vertexFixed.a * instanceColour.a);
-            // Ground mottling at the vertices of the plane's grid: soft patches, no per-pixel cost.
             fragShade = 1.0;
             fragSmooth = vertexPaint.w;
             fragFade = instanceExtras.zw;
             #ifdef ATLAS
             atlasPaint = vertexPaint;
             #endif
+            #ifdef VERTEX_LIT
+            // Ground mottling at the vertices of the plane's grid: soft patches, no per-pixel cost.
+            // (A software GPU runs both sides of a branch that varies by vertex, so the programs for
+            // creatures leave it out altogether.)
             if (instanceExtras.x > 0.0)
             {
                 float k = noise(world.xz * 0.22) * 0.65 + noise(world.xz * 0.9) * 0.35;
                 fragShade = mix(1.0, 0.84 + 0.3 * k, instanceExtras.x);
             }
+            // A flat face has one normal, so lighting its corners is exact and spares every pixel the work.
+            fragColour.rgb = lightOf(normalize(fragNormal), fragColour.rgb * fragShade);
+            #endif
             gl_Position = viewProjection * world;
         }
         """;
 
-    private const string Lighting = """
+    // The light itself, for either stage: the vertex stage lights big flat faces once per corner.
+    private const string Light = """
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
         uniform vec3 skyAmbient;
@@ -136,23 +145,32 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
-        out vec4 finalColor;
-        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
-        // Two levels of detail crossing over share the pixels by a fixed screen pattern, each drawing
-        // its own: the change shows as a short dissolve, never as a jump.
-        void fade(vec2 f)
-        {
-            ivec2 q = ivec2(gl_FragCoord.xy) & 3;
-            float b = (bayer[q.y * 4 + q.x] + 0.5) / 16.0;
-            if ((b < f.x) != (f.y > 0.5)) discard;
-        }
-        vec4 lit(vec3 n, vec3 albedo, float alpha, vec3 world)
+        vec3 lightOf(vec3 n, vec3 albedo)
         {
             float diffuse = max(dot(n, lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 c = albedo * (ambient + lightColour * diffuse);
+            return albedo * (ambient + lightColour * diffuse);
+        }
+        vec3 fogged(vec3 c, vec3 world)
+        {
             float fog = smoothstep(fogRange.x, fogRange.y, distance(cameraPosition, world));
-            return vec4(mix(c, fogColour, fog * 0.8), alpha);
+            return mix(c, fogColour, fog * 0.8);
+        }
+        vec4 lit(vec3 n, vec3 albedo, float alpha, vec3 world) { return vec4(fogged(lightOf(n, albedo), world), alpha); }
+        """;
+
+    private const string Lighting = Light + """
+        out vec4 finalColor;
+        // Two levels of detail crossing over share the pixels by a fixed screen pattern, each drawing
+        // its own: the change shows as a short dissolve, never as a jump. The pattern is the 4×4 Bayer
+        // matrix worked out from the pixel's bits (a table looked up per pixel costs a software GPU far more).
+        void fade(vec2 f)
+        {
+            ivec2 q = ivec2(gl_FragCoord.xy) & 3;
+            int x = q.x, y = q.y;
+            int m = 4 * (2 * ((x ^ y) & 1) + (y & 1)) + 2 * (((x ^ y) >> 1) & 1) + (y >> 1);
+            float b = (float(m) + 0.5) / 16.0;
+            if ((b < f.x) != (f.y > 0.5)) discard;
         }
         """;
 
@@ -168,10 +186,14 @@ internal sealed class LitShader : IDisposable
             #ifdef FADE
             fade(fragFade);
             #endif
+            #ifdef VERTEX_LIT
+            finalColor = vec4(fogged(fragColour.rgb, fragWorld), fragColour.a);
+            #else
             // Faceted by default: each face's normal from how the position changes across it. Smooth
             // meshes (eggs, the ground) use their interpolated normals instead.
             vec3 n = fragSmooth > 0.5 ? normalize(fragNormal) : normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
             finalColor = lit(n, fragColour.rgb * fragShade, fragColour.a, fragWorld);
+            #endif
         }
         """;
 
@@ -201,6 +223,7 @@ internal sealed class LitShader : IDisposable
     // creature's size (and shrunk to keep its size on screen), so the ground never cuts into it.
     private const string ImpostorVertexSource = Inputs + """
         uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
         uniform vec4 bound;
@@ -208,7 +231,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 cellRects[CELLS];
         out vec2 atlasUv;
         flat out mat3 normalToWorld;
-        flat out vec3 centreWorld;
+        flat out float fogShare;
         flat out vec4 mainColour;
         flat out vec4 accentColour;
         flat out vec2 fragFade;
@@ -239,7 +262,8 @@ internal sealed class LitShader : IDisposable
             float shrink = max(distanceToCamera - r, 1e-3) / distanceToCamera;
             vec3 corner = centre + toCamera / distanceToCamera * r + (cameraRight * offset.x + cameraUp * offset.y) * r * shrink;
             normalToWorld = mat3(m[0] / s2.x, m[1] / s2.y, m[2] / s2.z);
-            centreWorld = centre;
+            // The whole square is one creature at one distance, so it takes one share of fog.
+            fogShare = smoothstep(fogRange.x, fogRange.y, distanceToCamera) * 0.8;
             mainColour = instanceColour;
             accentColour = instanceAccent;
             fragFade = instanceExtras.zw;
@@ -251,7 +275,7 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D atlas;
         in vec2 atlasUv;
         flat in mat3 normalToWorld;
-        flat in vec3 centreWorld;
+        flat in float fogShare;
         flat in vec4 mainColour;
         flat in vec4 accentColour;
         flat in vec2 fragFade;
@@ -275,7 +299,7 @@ internal sealed class LitShader : IDisposable
                 albedo = min((accent ? accentColour.rgb : mainColour.rgb) * shade, 1.0);
                 n = normalize(normalToWorld * (texel.rgb * 2.0 - 1.0));
             }
-            finalColor = lit(n, albedo, 1.0, centreWorld);
+            finalColor = vec4(mix(lightOf(n, albedo), fogColour, fogShare), 1.0);
         }
         """;
 
@@ -308,12 +332,21 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program for merged model meshes drawn whole (it never leaves a pixel out, so hidden pixels are skipped before shading).</summary>
     public static LitShader Models() => new(ModelVertexSource, ModelFragmentSource);
 
+    /// <summary>
+    /// The program for floors, walls and the ground: lit at the corners of their big flat faces, so
+    /// the pixels that fill most of the screen only blend in the fog.
+    /// </summary>
+    public static LitShader VertexLit() => new(Define(ModelVertexSource, "VERTEX_LIT"), Define(ModelFragmentSource, "VERTEX_LIT"));
+
+    private static string Define(string source, string name) => source.Replace("#version 330", "#version 330\n#define " + name);
+
     /// <summary>The program for model instances that share their pixels with another level while they cross over.</summary>
     public static LitShader FadingModels() => new(ModelVertexSource, ModelFragmentSource.Replace("#version 330", "#version 330\n#define FADE"));
 
     /// <summary>The program for impostors.</summary>
     public static LitShader Impostors() =>
         new(ImpostorVertexSource.Replace("CELLS", ImpostorAtlas.Cells.ToString(System.Globalization.CultureInfo.InvariantCulture)), ImpostorFragmentSource);
+
 
     /// <summary>The program that takes a model's pictures for its impostor atlas.</summary>
     public static LitShader Atlas() => new(ModelVertexSource.Replace("#version 330", "#version 330\n#define ATLAS"), AtlasFragmentSource);

@@ -7,6 +7,9 @@ namespace Myrmex.Desktop.Rendering;
 internal enum MeshKind
 {
     Cube,
+
+    /// <summary>A cube whose faces keep their own corners, each with its face's normal: lit at the corners.</summary>
+    Block,
     Sphere,
     SphereLow,
     SphereSmooth,

@@ -30,7 +30,7 @@ internal static class ModelLibrary
 
     private static ModelDefinition Build(ShapeKind kind) => kind switch
     {
-        ShapeKind.Box => Primitive(MeshKind.Cube, MeshKind.Cube),
+        ShapeKind.Box => Primitive(MeshKind.Block, MeshKind.Block),
         ShapeKind.Sphere => Primitive(MeshKind.Sphere, MeshKind.SphereLow),
         ShapeKind.Cylinder => Primitive(MeshKind.Cylinder, MeshKind.CylinderLow),
         ShapeKind.Capsule => Primitive(MeshKind.Capsule, MeshKind.Capsule),
@@ -51,13 +51,14 @@ internal static class ModelLibrary
         ShapeKind.Cross => Cross(),
         ShapeKind.Arrow => Arrow(),
         ShapeKind.Beetle => Beetle(),
-        _ => Primitive(MeshKind.Cube, MeshKind.Cube),
+        _ => Primitive(MeshKind.Block, MeshKind.Block),
     };
 
     private static ModelDefinition Primitive(MeshKind near, MeshKind far, bool ground = false)
     {
         var n = new ModelSketch().Add(near, Vector3.Zero, Vector3.One).Parts;
-        var f = new ModelSketch().Add(far, Vector3.Zero, Vector3.One).Parts;
+        // The same parts at every level when the far mesh is the near one: nothing to dissolve between.
+        var f = far == near ? n : new ModelSketch().Add(far, Vector3.Zero, Vector3.One).Parts;
         // A lone primitive is cheap enough to keep its full mesh until it is small on screen.
         return Finish(n, n, f, Rgba.White, Rgba.White, whiteMeansDefault: false, ground: ground);
     }

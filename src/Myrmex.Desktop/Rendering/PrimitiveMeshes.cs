@@ -11,7 +11,8 @@ internal static class PrimitiveMeshes
 {
     public static MeshData Build(MeshKind kind) => kind switch
     {
-        MeshKind.Cube => Cube(),
+        MeshKind.Cube => Cube(ownCorners: false),
+        MeshKind.Block => Cube(ownCorners: true),
         MeshKind.Sphere => Icosphere(1, smooth: false, roughness: 0f),
         MeshKind.SphereLow => Icosphere(0, smooth: false, roughness: 0f),
         MeshKind.SphereSmooth => Icosphere(2, smooth: true, roughness: 0f),
@@ -31,7 +32,12 @@ internal static class PrimitiveMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
-    private static MeshData Cube()
+    /// <summary>
+    /// The unit cube. With <paramref name="ownCorners"/> each face keeps four corners of its own
+    /// carrying its normal: floors and walls are lit once a corner, exactly, since a flat face has
+    /// one normal.
+    /// </summary>
+    private static MeshData Cube(bool ownCorners)
     {
         var b = new MeshBuilder();
         for (int axis = 0; axis < 3; axis++)
@@ -42,7 +48,14 @@ internal static class PrimitiveMeshes
                 var u = Axis((axis + 1) % 3) * 0.5f;
                 var v = Axis((axis + 2) % 3) * 0.5f;
                 var c = n * 0.5f;
-                b.FlatQuad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+                if (!ownCorners)
+                {
+                    b.FlatQuad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+                    continue;
+                }
+                ushort p0 = b.Vertex(c - u - v, n), p1 = b.Vertex(c + u - v, n), p2 = b.Vertex(c + u + v, n), p3 = b.Vertex(c - u + v, n);
+                b.Smooth(p0, p1, p2, n);
+                b.Smooth(p0, p2, p3, n);
             }
         }
         return b.Build();

@@ -225,6 +225,8 @@ internal sealed class SceneCollector
         _lod[level == 2 && impostor ? 3 : level]++;
         float top = level == 0 ? NearDetailPixels : low;
         float fade = level == 2 ? 1f : (pixels - top) / (top * FadeBand);
+        // Two levels made of the same parts look alike: drawing both to dissolve between them is wasted.
+        if (fade < 1f && !(level == 1 && impostor) && ReferenceEquals(model.Parts(level), model.Parts(level + 1))) fade = 1f;
         if (fade >= 1f)
         {
             Emit(Level(kind, level, opaque, impostor), world, colour, accentColour, anim, InstanceData.Solid, distance);

@@ -24,10 +24,11 @@ internal sealed class WorldRenderer : IDisposable
         [.. Kinds.Where(k => k is not (ShapeKind.Box or ShapeKind.Plane or ShapeKind.Cylinder)), ShapeKind.Cylinder, ShapeKind.Box, ShapeKind.Plane];
 
     private readonly LitShader _models = LitShader.Models();
+    private readonly LitShader _vertexLit = LitShader.VertexLit();
     private readonly LitShader _fading = LitShader.FadingModels();
     private readonly LitShader _impostors = LitShader.Impostors();
     private readonly GpuMesh?[] _meshes = new GpuMesh?[SceneCollector.ShapeKinds * SceneCollector.Levels];
-    private readonly GpuMesh _square;
+    private readonly ImpostorBatch _impostorBatch = new();
     private readonly SceneCollector _collector = new();
 
     public WorldRenderer()
@@ -45,7 +46,6 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         _owned = byParts.Values.ToArray();
-        _square = new GpuMesh(Square());
         using var atlasShader = LitShader.Atlas();
         foreach (var kind in Kinds)
             if (ModelLibrary.Get(kind).HasImpostor) _atlases[(int)kind] = new ImpostorAtlas(ModelLibrary.Get(kind), Mesh(kind, 0), atlasShader);
@@ -97,8 +97,14 @@ internal sealed class WorldRenderer : IDisposable
         Triangles = 0;
         _models.Begin(view);
         foreach (var kind in DrawOrder)
-            for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 0, _collector.Opaque(kind, lod));
+            if (!IsVertexLit(kind))
+                for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 0, _collector.Opaque(kind, lod));
         _models.End();
+        _vertexLit.Begin(view);
+        foreach (var kind in DrawOrder)
+            if (IsVertexLit(kind))
+                for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 0, _collector.Opaque(kind, lod));
+        _vertexLit.End();
         _fading.Begin(view);
         foreach (var kind in DrawOrder)
             for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 1, _collector.Fading(kind, lod));
@@ -113,24 +119,32 @@ internal sealed class WorldRenderer : IDisposable
             var atlas = _atlases[(int)kind];
             if (list.Count == 0 || atlas == null) continue;
             _impostors.SetAtlas(atlas);
-            DrawList(_square, 0, list);
+            DrawCalls += _impostorBatch.Draw(list.Items);
+            Triangles += 2L * list.Count;
         }
         _impostors.End();
         Rlgl.DisableTexture();
         Rlgl.EnableBackfaceCulling();
 
-        _models.Begin(view);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        foreach (var kind in Kinds)
-            for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 2, _collector.SeeThrough(kind, lod));
+        foreach (var program in (ReadOnlySpan<LitShader>)[_models, _vertexLit])
+        {
+            program.Begin(view);
+            foreach (var kind in Kinds)
+                if (IsVertexLit(kind) == (program == _vertexLit))
+                    for (int lod = 0; lod < SceneCollector.Levels; lod++) DrawList(Mesh(kind, lod), 2, _collector.SeeThrough(kind, lod));
+            program.End();
+        }
         Rlgl.EnableDepthMask();
-        _models.End();
 
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.DisableDepthTest();
         SubmitTicks = Stopwatch.GetTimestamp() - collected;
     }
+
+    /// <summary>Kinds made of big flat faces (floors, walls, the ground), lit at their corners.</summary>
+    private static bool IsVertexLit(ShapeKind kind) => kind is ShapeKind.Box or ShapeKind.Plane;
 
     private GpuMesh Mesh(ShapeKind kind, int lod) => _meshes[(int)kind * SceneCollector.Levels + lod]!;
 
@@ -142,20 +156,13 @@ internal sealed class WorldRenderer : IDisposable
         Triangles += (long)mesh.TriangleCount * list.Count;
     }
 
-    /// <summary>The impostors' square, corners at ±1; the shader turns it to the camera.</summary>
-    private static ModelMesh Square() => new(
-        [
-            new ModelVertex { Position = new Vector3(-1, -1, 0) }, new ModelVertex { Position = new Vector3(1, -1, 0) },
-            new ModelVertex { Position = new Vector3(1, 1, 0) }, new ModelVertex { Position = new Vector3(-1, 1, 0) },
-        ],
-        [0, 1, 2, 0, 2, 3]);
-
     public void Dispose()
     {
         foreach (var m in _owned) m.Dispose();
-        _square.Dispose();
+        _impostorBatch.Dispose();
         foreach (var a in _atlases) a?.Dispose();
         _models.Dispose();
+        _vertexLit.Dispose();
         _fading.Dispose();
         _impostors.Dispose();
     }

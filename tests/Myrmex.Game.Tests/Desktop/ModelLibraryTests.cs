@@ -52,4 +52,46 @@ public class ModelLibraryTests
             }
         }
     }
+
+    public static TheoryData<string> BuriedCases => new("inside a solid", "inside but moving", "inside an open rod", "half in");
+
+    /// <summary>
+    /// Faces wholly inside another solid part are left out of the merged mesh (and so are their
+    /// corners), but only where the shader moves both parts the same way and the outer part is closed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BuriedCases))]
+    public void MergedMesh_LeavesOutOnlyFacesBuriedInASolidThatMovesWithThem(string name)
+    {
+        var sphere = ModelMesh.Primitive(MeshKind.Sphere);
+        var strut = ModelMesh.Primitive(MeshKind.Strut);
+        var sketch = new ModelSketch();
+        int kept;
+        switch (name)
+        {
+            case "inside a solid":
+                sketch.Add(MeshKind.Sphere, Vector3.Zero, new Vector3(1f)).Add(MeshKind.Sphere, new Vector3(0.1f, 0, 0), new Vector3(0.3f));
+                kept = sphere.TriangleCount;
+                break;
+            case "inside but moving":
+                sketch.Add(MeshKind.Sphere, Vector3.Zero, new Vector3(1f))
+                    .Add(MeshKind.Sphere, new Vector3(0.1f, 0, 0), new Vector3(0.3f), motion: PartMotion.Leg, pivot: Vector3.Zero);
+                kept = 2 * sphere.TriangleCount;
+                break;
+            case "inside an open rod":
+                sketch.Limb(new Vector3(0, 0, -1f), new Vector3(0, 0, 1f), 1f).Add(MeshKind.Sphere, Vector3.Zero, new Vector3(0.1f));
+                kept = strut.TriangleCount + sphere.TriangleCount;
+                break;
+            default:
+                sketch.Add(MeshKind.Sphere, Vector3.Zero, new Vector3(1f)).Add(MeshKind.Sphere, new Vector3(0.5f, 0, 0), new Vector3(1f));
+                kept = -1;
+                break;
+        }
+        var mesh = ModelMesh.Merge(sketch.Parts);
+        if (kept >= 0) Assert.Equal(kept, mesh.TriangleCount);
+        else Assert.InRange(mesh.TriangleCount, sphere.TriangleCount + 1, 2 * sphere.TriangleCount - 1);
+        // Every corner left is used by a face left.
+        Assert.Equal(mesh.Vertices.Length, mesh.Indices.Distinct().Count());
+        Assert.True(mesh.Indices.All(i => i < mesh.Vertices.Length));
+    }
 }

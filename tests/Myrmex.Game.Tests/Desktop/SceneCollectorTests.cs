@@ -119,17 +119,20 @@ public class SceneCollectorTests
         Assert.Equal(210, all.Length - crossing / 2);
     }
 
+    /// <summary>Where a model's bounding sphere measures just above the switch to the middle level, halfway through the dissolve.</summary>
+    private static Vector3 InTheDissolve(ShapeKind kind)
+    {
+        var model = ModelLibrary.Get(kind);
+        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
+        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
+        return new Vector3(0, 0, model.BoundRadius * pixelsPerUnit / pixels) - model.BoundCentre;
+    }
+
     [Fact]
     public void Collect_DissolvesBetweenLevelsWithComplementaryShares()
     {
         var (world, camera) = Stage();
-        var model = ModelLibrary.Get(ShapeKind.WorkerAnt);
-        // Where the ant's bounding sphere measures just above the switch to the middle level.
-        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
-        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
-        float distance = model.BoundRadius * pixelsPerUnit / pixels;
-        var ant = Put(world, ShapeKind.WorkerAnt, Vector3.Zero);
-        ant.Transform.Position = new Vector3(0, 0, distance) - model.BoundCentre;
+        Put(world, ShapeKind.WorkerAnt, InTheDissolve(ShapeKind.WorkerAnt));
 
         var collector = new SceneCollector();
         collector.Collect(world, camera, Screen);
@@ -142,6 +145,20 @@ public class SceneCollectorTests
         Assert.InRange((finer.Extras >> 16 & 0xFF) / 255f, 0.4f, 0.6f);
         Assert.Equal(0xFF000000u, finer.Extras & 0xFF000000u);
         Assert.Equal(0u, coarser.Extras & 0xFF000000u);
+    }
+
+    /// <summary>A box is the same box at every level: at a switch it is drawn once, whole, not twice to dissolve.</summary>
+    [Fact]
+    public void Collect_DrawsAModelThatIsTheSameAtBothLevelsOnceAtASwitch()
+    {
+        var (world, camera) = Stage();
+        Put(world, ShapeKind.Box, InTheDissolve(ShapeKind.Box));
+
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+
+        Assert.Equal(1, Instances(collector, ShapeKind.Box));
+        Assert.Equal(InstanceData.Solid, Assert.Single(AllOf(collector, ShapeKind.Box)).Extras);
     }
 
     [Fact]
@@ -198,22 +215,19 @@ public class SceneCollectorTests
         for (int lod = 0; lod < SceneCollector.Levels; lod++)
         {
             var mesh = model.Mesh(lod);
+            var parts = model.Parts(lod);
             foreach (var (pose, anim) in states)
             {
-                int v = 0;
-                foreach (var part in model.Parts(lod))
+                for (int v = 0; v < mesh.Vertices.Length; v++)
                 {
+                    var (index, corner) = mesh.Sources[v];
+                    var part = parts[index];
                     var primitive = ModelMesh.Primitive(part.Mesh);
-                    var placed = ModelPoser.Pose(part, pose);
-                    for (int i = 0; i < primitive.VertexCount; i++, v++)
-                    {
-                        var p = new Vector3(primitive.Vertices[i * 6], primitive.Vertices[i * 6 + 1], primitive.Vertices[i * 6 + 2]);
-                        var expected = Vector3.Transform(p, placed);
-                        var actual = ModelPoser.PoseVertex(mesh.Vertices[v], anim);
-                        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{name} level {lod} {part.Motion} vertex {v}: {actual} not {expected}");
-                    }
+                    var p = new Vector3(primitive.Vertices[corner * 6], primitive.Vertices[corner * 6 + 1], primitive.Vertices[corner * 6 + 2]);
+                    var expected = Vector3.Transform(p, ModelPoser.Pose(part, pose));
+                    var actual = ModelPoser.PoseVertex(mesh.Vertices[v], anim);
+                    Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{name} level {lod} {part.Motion} vertex {v}: {actual} not {expected}");
                 }
-                Assert.Equal(mesh.Vertices.Length, v);
             }
         }
     }

@@ -1,0 +1,112 @@
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// Impostor squares drawn as one plain (not instanced) indexed draw: every corner is a vertex that
+/// carries a copy of its creature's instance. A software driver runs its whole vertex pipeline once
+/// per instance of an instanced draw, which costs far more than the four corners of a square, so
+/// thousands of far creatures are cheaper as one long list of corners.
+/// </summary>
+internal sealed unsafe class ImpostorBatch : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int GlByte = 0x1400;
+    private const int GlUnsignedByte = 0x1401;
+
+    /// <summary>Squares a draw can hold with 16-bit indices.</summary>
+    public const int MaxSquares = 65536 / 4;
+
+    // Corners in the order the square's two triangles use them: (-1,-1), (1,-1), (1,1), (-1,1).
+    private static readonly uint[] CornerCodes = [Code(-127, -127), Code(127, -127), Code(127, 127), Code(-127, 127)];
+
+    private readonly uint _vertexArray;
+    private readonly uint _indexBuffer;
+    private uint _vertexBuffer;
+    private int _capacity;
+    private InstanceData[] _corners = new InstanceData[256 * 4];
+
+    public ImpostorBatch()
+    {
+        var indices = new ushort[MaxSquares * 6];
+        for (int q = 0; q < MaxSquares; q++)
+        {
+            ushort v = (ushort)(q * 4);
+            indices[q * 6] = v;
+            indices[q * 6 + 1] = (ushort)(v + 1);
+            indices[q * 6 + 2] = (ushort)(v + 2);
+            indices[q * 6 + 3] = v;
+            indices[q * 6 + 4] = (ushort)(v + 2);
+            indices[q * 6 + 5] = (ushort)(v + 3);
+        }
+        _vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vertexArray);
+        fixed (ushort* i = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+        Allocate(256);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws <paramref name="impostors"/> (one square each) with the bound impostor program; returns the draw calls made.</summary>
+    public int Draw(ReadOnlySpan<InstanceData> impostors)
+    {
+        int calls = 0;
+        Rlgl.EnableVertexArray(_vertexArray);
+        for (int start = 0; start < impostors.Length; start += MaxSquares)
+        {
+            var part = impostors.Slice(start, Math.Min(MaxSquares, impostors.Length - start));
+            int corners = part.Length * 4;
+            if (corners > _corners.Length) _corners = new InstanceData[Math.Max(corners, _corners.Length * 2)];
+            for (int i = 0; i < part.Length; i++)
+            {
+                ref readonly var one = ref part[i];
+                for (int c = 0; c < 4; c++)
+                {
+                    ref var corner = ref _corners[i * 4 + c];
+                    corner = one;
+                    corner.Corner = CornerCodes[c];
+                }
+            }
+            if (part.Length > _capacity)
+            {
+                Rlgl.UnloadVertexBuffer(_vertexBuffer);
+                Allocate(Math.Max(part.Length, _capacity * 2));
+            }
+            fixed (InstanceData* p = _corners)
+                Rlgl.UpdateVertexBuffer(_vertexBuffer, p, corners * InstanceData.Stride, 0);
+            Rlgl.DrawVertexArrayElements(0, part.Length * 6, null);
+            calls++;
+        }
+        Rlgl.DisableVertexArray();
+        return calls;
+    }
+
+    private static uint Code(int x, int y) => (uint)(byte)(sbyte)x | (uint)(byte)(sbyte)y << 8;
+
+    /// <summary>Makes the corner buffer for <paramref name="squares"/> squares and wires it (the vertex array must be bound).</summary>
+    private void Allocate(int squares)
+    {
+        _capacity = squares;
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, squares * 4 * InstanceData.Stride, true);
+        Rlgl.EnableVertexBufferElement(_indexBuffer);
+        const int stride = InstanceData.Stride;
+        Attribute(LitShader.PositionLocation, 2, GlByte, true, stride, 92);
+        for (int k = 0; k < 4; k++) Attribute(LitShader.InstanceMatrixLocation + k, 4, GlFloat, false, stride, k * 16);
+        Attribute(LitShader.InstanceColourLocation, 4, GlUnsignedByte, true, stride, 64);
+        Attribute(LitShader.InstanceAccentLocation, 4, GlUnsignedByte, true, stride, 68);
+        Attribute(LitShader.InstanceAnimLocation, 4, GlFloat, false, stride, 72);
+        Attribute(LitShader.InstanceExtrasLocation, 4, GlUnsignedByte, true, stride, 88);
+    }
+
+    private static void Attribute(int location, int size, int type, bool normalised, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalised, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        Rlgl.UnloadVertexArray(_vertexArray);
+    }
+}
