@@ -140,19 +140,25 @@ public static class GuideRig
         (panels.HandForTask6b, panels.HandForTask9b) = (d.HandForTask6b, d.HandForTask9b);
 
         // The confirm is the colony's food-gathering assignment: gatherers sent out before any field is
-        // their source open the no-source chain (once a save); otherwise the first assignment of a run
-        // earns the praise card, until the reminder has been seen.
+        // their source open the no-source chain; otherwise the first assignment earns the praise card,
+        // which leads to the reminder. Each once a save: the reminder is recorded as the praise opens.
         var w = hookup.Workforce;
         w.Confirm.Owner.GetComponent<UiButton>()?.OnClick(() =>
         {
             if (!parts.Hints) return;
-            if (State.TotalCountLoads.SourceForMushroom != 1 && State.TotalCountLoads.SourceAnt == 0 && MoreGatherers(w))
+            bool gatherers = MoreGatherers(w);
+            if (State.TotalCountLoads.SourceForMushroom != 1 && State.TotalCountLoads.SourceAnt == 0 && gatherers)
             {
                 s.bg?.SetActive(true);
                 s.SourceAnt?.SetActive(true);
             }
             else if (Colony.ConfirmButton.pan == 1 && State.TotalCountLoads.Remember == 0 && State.TotalCountLoads.MyAnts >= 1)
+            {
                 s.WellDone?.SetActive(true);
+                State.TotalCountLoads.Remember = 1;
+                if (gatherers && State.TotalCountLoads.SourceForMushroom == 1) State.TotalCountLoads.SourceAnt = 1;
+                State.Antdataholder.Instance?.SaveCounts();
+            }
         });
 
         var t = parts.Timed;

@@ -79,6 +79,19 @@ public sealed class GuideHudTests
 
         Assert.Equal(chain, game.Shows(GuideNames.SourceAnt) && game.Shows(GuideNames.Backdrop));
         Assert.Equal(praise, game.Shows(GuideNames.WellDone));
+        if (praise)
+        {
+            // Once a save: the next run's first assignment praises nobody.
+            Assert.Equal(1, game.ReadPrefsFromDisk().GetInt("Remember"));
+            game.Press(Ok(GuideNames.WellDone));
+            game.Press(Ok(GuideNames.Remember));
+            game.Restart();
+            game.Press(WorkforceNames.WorkforceButton);
+            PointerScript.DragSlider(game.World, game.Input, slider, 2f, () => game.Step());
+            game.Press(WorkforceNames.Confirm);
+            Assert.False(game.Shows(GuideNames.WellDone));
+            Assert.False(StopOverUI.AnyFlagRaised);
+        }
         if (!chain) return;
 
         foreach (var card in new[] { GuideNames.SourceAnt, GuideNames.SetAsSource, GuideNames.ToSetAsSource })

@@ -54,7 +54,7 @@ public sealed class GuideWalkTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.True(disk.GetInt(key) == 1, $"\"{key}\" is {disk.GetInt(key)}");
         Assert.Equal(2, disk.GetInt("ProcessedFood"));
         // The gatherer sent out with no source set met the no-source chain; with the source set, the praise.
-        Assert.Equal(shuffled ? 0 : 1, disk.GetInt("SourceAnt"));
+        Assert.Equal((1, shuffled ? 1 : 0), (disk.GetInt("SourceAnt"), disk.GetInt("Remember")));
         Assert.True(bot.ReleasesChecked >= 5, $"only {bot.ReleasesChecked} chains were seen to let the ant go");
         if (stick) Assert.True(bot.CardsUnderStick >= 10, $"the stick was tried under {bot.CardsUnderStick} cards only");
         output.WriteLine($"done after {frames * GameHarness.FrameTime / 60:0.0} min, {bot.ReleasesChecked} releases, {bot.CardsUnderStick} cards under the stick");
