@@ -1,11 +1,12 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Myrmex.Engine.Objects;
 
 namespace Myrmex.Engine.Timing;
 
 /// <summary>
 /// Runs the timed routines of one world. Routines waiting for game seconds sit on a timing wheel:
-/// slots of a fixed slice of game time, each a list of the routines due in it, so a wait costs the
+/// slots of a fixed slice of game time, each holding the routines due in it, so a wait costs the
 /// same with ten routines or ten thousand and a frame only touches the slots its game time passed.
 /// The few waiting for the next frame, a condition, another routine or a physics step are looked at
 /// every frame. Whatever the kind of wait, the routines that resume in one frame do so in the order
@@ -26,8 +27,18 @@ internal sealed class RoutineScheduler
 
     private readonly Clock _clock;
     private readonly List<Routine> _polled = new();
-    private readonly Routine[]?[] _slots = new Routine[WheelSlots][];
-    private readonly int[] _slotCounts = new int[WheelSlots];
+    // A slot is a chain of blocks of routines, the blocks drawn from one pool with a free list: the
+    // wheel allocates only when more routines wait at once than ever before, however they spread
+    // over the slots, and a frame reads and fills its routines a block at a time, not chasing one
+    // link per routine through memory the frame's other work has pushed out of the caches.
+    private const int BlockSize = 32;
+    private Routine?[] _pool = new Routine?[8 * BlockSize];
+    private int[] _blockNext = new int[8]; // the next block of the slot, or of the free list; -1 ends either
+    private int[] _blockFill = new int[8];
+    private int _blocksUsed;
+    private int _freeBlock = -1;
+    private readonly int[] _slotHead = NewSlots();
+    private readonly int[] _slotTail = NewSlots();
     private long _cursor; // every slot before it has been emptied of routines due
     private readonly List<Routine> _ready = new();
     private long _nextSequence;
@@ -205,20 +216,60 @@ internal sealed class RoutineScheduler
         return slot < NeverSlot ? (long)slot : NeverSlot;
     }
 
-    private void Link(Routine r, long slot)
+    private static int[] NewSlots()
     {
-        int i = (int)(slot & (WheelSlots - 1));
-        var list = _slots[i] ??= new Routine[8];
-        int n = _slotCounts[i];
-        if (n == list.Length) Array.Resize(ref _slots[i], n * 2);
-        _slots[i]![n] = r;
-        _slotCounts[i] = n + 1;
+        var slots = new int[WheelSlots];
+        Array.Fill(slots, -1);
+        return slots;
+    }
+
+    private void Link(Routine r, long slot) => Append(r, (int)(slot & (WheelSlots - 1)));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Append(Routine r, int slot)
+    {
+        int block = _slotTail[slot];
+        if (block < 0 || _blockFill[block] == BlockSize)
+        {
+            int fresh = TakeBlock();
+            if (block < 0) _slotHead[slot] = fresh;
+            else _blockNext[block] = fresh;
+            _slotTail[slot] = block = fresh;
+        }
+        _pool[block * BlockSize + _blockFill[block]++] = r;
+    }
+
+    private int TakeBlock()
+    {
+        int block = _freeBlock;
+        if (block >= 0) _freeBlock = _blockNext[block];
+        else
+        {
+            if (_blocksUsed == _blockNext.Length)
+            {
+                Array.Resize(ref _blockNext, _blocksUsed * 2);
+                Array.Resize(ref _blockFill, _blocksUsed * 2);
+                Array.Resize(ref _pool, _blocksUsed * 2 * BlockSize);
+            }
+            block = _blocksUsed++;
+        }
+        _blockNext[block] = -1;
+        _blockFill[block] = 0;
+        return block;
+    }
+
+    private void FreeBlock(int block)
+    {
+        Array.Clear(_pool, block * BlockSize, _blockFill[block]);
+        _blockFill[block] = 0;
+        _blockNext[block] = _freeBlock;
+        _freeBlock = block;
     }
 
     /// <summary>
     /// Moves the routines due by <paramref name="now"/> to the ready list, walking the slots from
     /// the last frame's up to this frame's. The last slot is only partly due, so it is walked again
-    /// next frame; routines not due yet stay, or move to the slot they belong in.
+    /// next frame; routines not due yet go back to the slot they belong in.
     /// </summary>
     private void TakeDueFromWheel(long frame, double now)
     {
@@ -229,28 +280,26 @@ internal sealed class RoutineScheduler
         for (long slot = _cursor; slot <= end; slot++)
         {
             int i = (int)(slot & (WheelSlots - 1));
-            int n = _slotCounts[i];
-            if (n == 0) continue;
-            var list = _slots[i]!;
-            int kept = 0;
-            for (int j = 0; j < n; j++)
+            int block = _slotHead[i];
+            if (block < 0) continue;
+            _slotHead[i] = _slotTail[i] = -1;
+            while (block >= 0)
             {
-                var r = list[j];
-                // Stopped while waiting: it leaves the wheel here, at the latest one turn on, so a
-                // long wait does not hold a destroyed object until it would have ended.
-                if (!r.IsRunning) continue;
-                // A zero wait yielded this frame still lasts until the next.
-                if (r._resumeAt <= dueBy && r._yieldFrame < frame)
+                int start = block * BlockSize, stop = start + _blockFill[block];
+                for (int j = start; j < stop; j++)
                 {
-                    _ready.Add(r);
-                    continue;
+                    var r = _pool[j]!;
+                    // Stopped while waiting: it leaves the wheel here, at the latest one turn on, so
+                    // a long wait does not hold a destroyed object until it would have ended.
+                    if (!r.IsRunning) continue;
+                    // A zero wait yielded this frame still lasts until the next.
+                    if (r._resumeAt <= dueBy && r._yieldFrame < frame) _ready.Add(r);
+                    else Append(r, (int)(Math.Max(SlotOf(r._resumeAt), last) & (WheelSlots - 1)));
                 }
-                long due = Math.Max(SlotOf(r._resumeAt), last);
-                if ((int)(due & (WheelSlots - 1)) == i) list[kept++] = r;
-                else Link(r, due);
+                int next = _blockNext[block];
+                FreeBlock(block);
+                block = next;
             }
-            Array.Clear(list, kept, n - kept);
-            _slotCounts[i] = kept;
         }
         if (last > _cursor) _cursor = last;
     }
@@ -280,13 +329,12 @@ internal sealed class RoutineScheduler
     public void Clear()
     {
         foreach (var r in _polled) r.Stop();
-        for (int i = 0; i < WheelSlots; i++)
-        {
-            var list = _slots[i];
-            for (int j = 0; j < _slotCounts[i]; j++) list![j].Stop();
-            if (list != null) Array.Clear(list);
-            _slotCounts[i] = 0;
-        }
+        foreach (var r in _pool) r?.Stop();
+        Array.Clear(_pool);
+        _blocksUsed = 0;
+        _freeBlock = -1;
+        Array.Fill(_slotHead, -1);
+        Array.Fill(_slotTail, -1);
         _polled.Clear();
         _live = 0;
     }
