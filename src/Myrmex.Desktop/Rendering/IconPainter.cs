@@ -104,22 +104,47 @@ internal sealed class IconPainter(FontSet fonts)
 
     private static Color Rgb(int r, int g, int b, int a = 255) => new((byte)r, (byte)g, (byte)b, (byte)a);
 
-    private void Circle(float u, float v, float r, Color c) => Raylib.DrawCircleV(P(u, v), L(r), T(c));
+    // Icons are small: a circle of a few pixels needs far fewer sides than raylib's fixed 36 to look
+    // round, and every side is a triangle the software renderer sets up on the frame's own thread.
+    // Circles, ellipses and strokes are all drawn as quads of the shapes texture, so an icon never
+    // breaks the interface's one batch.
+    private static int Sides(float radiusPixels)
+    {
+        if (radiusPixels <= 0.25f) return 8;
+        // Sides so that no edge strays more than a quarter pixel inside the true circle.
+        int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - 0.25f / radiusPixels));
+        return Math.Clamp(n + (n & 1), 8, 36);
+    }
+
+    private static void Disc(Vector2 centre, float radius, Color c) => Raylib.DrawCircleSector(centre, radius, 0f, 360f, Sides(radius), c);
+
+    private void Circle(float u, float v, float r, Color c) => Disc(P(u, v), L(r), T(c));
 
     private void Ellipse(float u, float v, float rx, float ry, Color c)
     {
         var centre = P(u, v);
-        Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), L(rx), L(ry), T(c));
+        float a = L(rx), b = L(ry);
+        if (a <= 0f || b <= 0f) return;
+        // A circle of the wider radius squashed to the other; raylib's turns are applied as vertices are sent.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(MathF.Round(centre.X), MathF.Round(centre.Y), 0f);
+        Rlgl.Scalef(1f, b / a, 1f);
+        Raylib.DrawCircleSector(Vector2.Zero, a, 0f, 360f, Sides(MathF.Max(a, b)), c);
+        Rlgl.PopMatrix();
     }
 
     private void Line(float u0, float v0, float u1, float v1, float thick, Color c)
     {
-        Raylib.DrawLineEx(P(u0, v0), P(u1, v1), MathF.Max(1f, L(thick)), T(c));
+        var a = P(u0, v0);
+        var d = P(u1, v1) - a;
+        float length = d.Length(), width = MathF.Max(1f, L(thick));
+        if (length > 0f)
+            Raylib.DrawRectanglePro(new Rectangle(a.X, a.Y, length, width), new Vector2(0f, width / 2f), MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, T(c));
         // Round the ends so thick strokes look drawn, not cut.
         if (L(thick) >= 3f)
         {
-            Raylib.DrawCircleV(P(u0, v0), L(thick) / 2f, T(c));
-            Raylib.DrawCircleV(P(u1, v1), L(thick) / 2f, T(c));
+            Disc(P(u0, v0), L(thick) / 2f, T(c));
+            Disc(P(u1, v1), L(thick) / 2f, T(c));
         }
     }
 
