@@ -108,10 +108,10 @@ internal sealed class IconPainter(FontSet fonts)
     // round, and every side is a triangle the software renderer sets up on the frame's own thread.
     // Circles, ellipses and strokes are all drawn as quads of the shapes texture, so an icon never
     // breaks the interface's one batch.
-    private static int Sides(float radiusPixels)
+    /// <summary>Sides a full circle of this radius (pixels) needs so no edge strays more than a quarter pixel inside it.</summary>
+    internal static int Sides(float radiusPixels)
     {
         if (radiusPixels <= 0.25f) return 8;
-        // Sides so that no edge strays more than a quarter pixel inside the true circle.
         int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - 0.25f / radiusPixels));
         return Math.Clamp(n + (n & 1), 8, 36);
     }

@@ -138,7 +138,12 @@ internal sealed class UiRenderer : IDisposable
         if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
         float limit = MathF.Min(r.Width, r.Height) / 2f;
         if (radius <= 0.5f) Raylib.DrawRectangleRec(r, c);
-        else Raylib.DrawRectangleRounded(r, Math.Clamp(MathF.Min(radius, limit) / limit, 0f, 1f), 8, c);
+        else
+        {
+            // A corner gets a quarter of the sides its circle needs: small corners are a few quads, not eight.
+            float corner = MathF.Min(radius, limit);
+            Raylib.DrawRectangleRounded(r, Math.Clamp(corner / limit, 0f, 1f), Math.Clamp((IconPainter.Sides(corner) + 3) / 4, 2, 8), c);
+        }
     }
 
     private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Myrmex.Engine.Navigation;
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Physics;
@@ -27,8 +28,13 @@ public sealed class AutoNavTrigger : Behaviour
     {
         var body = WorldExchange.BodyOf(other);
         if (body.Tag != Tags.MainPlayer || toQueenPos1 == null) return;
-        agent = body.GetComponent<NavAgent>();
-        if (agent == null) return;
+        var entered = body.GetComponent<NavAgent>();
+        if (entered == null) return;
+        // An ant walking out of her chamber to a spot beyond the zone is on its way elsewhere: turned
+        // round here, every tap out of the chamber would bring it back to her.
+        var queen = toQueenPos1.Position;
+        if (entered.HasDestination && Vector3.Distance(entered.Destination, queen) > Vector3.Distance(body.Position, queen)) return;
+        agent = entered;
         agent.Speed = RunSpeed;
         agent.SetDestination(toQueenPos1.Position);
     }

@@ -42,13 +42,17 @@ public static class GuideRig
         var guide = world.CreateObject(GuideNames.Guide);
         var s = guide.AddComponent(new TutorialScript { bg = bg, player = layout.Player, RunsChecks = layout.Checks == TutorialChecks.Cards });
         parts.Script = s;
+        // In every set-up: its speed button is the HUD's; its checks run only in the timed one.
+        bool timedCards = layout.Checks == TutorialChecks.Timed;
+        var timed = guide.AddComponent(new NewTutorialScript { RunsChecks = timedCards });
+        parts.Timed = timed;
 
         s.Welcome = Card(ui, GuideNames.Welcome, "ant", "Welcome to your colony!",
             "Your queen needs food to lay eggs.\nGather it, store it, and the colony grows.", "Next", s.WelcomeNext);
         s.Gather = Card(ui, GuideNames.Gather, "mushroom", "Gather food",
             "Mushrooms grow in the outer world.\nBring them home to the mushroom store.", "Next", s.GatherNext);
         s.Task1Display = Card(ui, GuideNames.Task1Display, "task", "Your first task",
-            "Each day has a task. The task button\nat the top left shows today's goal.", "OK", s.Task1DisplayNext);
+            "Each day has a task. The task button\nat the top left shows today's goal.", "OK", timedCards ? timed.OnClickTaskOk : s.Task1DisplayNext);
         s.ExitNest = Card(ui, GuideNames.ExitNest, "home", "Leave the nest",
             "Follow the arrows out of the nest\nthrough the gate to the outer world.", "OK", s.ExitNestOk);
         s.Warning = Card(ui, GuideNames.Warning, "warning", "Danger outside!",
@@ -86,9 +90,10 @@ public static class GuideRig
         s.SleepButton = Card(ui, GuideNames.SleepButton, "bed", "Sleep",
             "In the sleep room, press \"Sleep\"\nto start the next day.", "OK", s.SleepButtonOK);
         // The scene opens the cards no code of the tutorial opens: the gathering card with the welcome's
-        // button, the leave-the-nest card with the first task's, the sleep button's with the sleep path's.
+        // button, the leave-the-nest card with the first task's (the timed cards bring it in their own
+        // time), the sleep button's with the sleep path's.
         Also(s.Welcome, s.Gather);
-        Also(s.Task1Display, s.ExitNest);
+        if (!timedCards) Also(s.Task1Display, s.ExitNest);
         Also(s.SleepPath, s.SleepButton);
 
         s.hand = BuildHand(ui);
@@ -98,15 +103,9 @@ public static class GuideRig
         BuildZones(world, layout, s, warning2, parts);
 
         parts.Hints = layout.Checks != TutorialChecks.None;
-        // In every set-up: its speed button is the HUD's; its checks run only in the timed one.
-        var timed = guide.AddComponent(new NewTutorialScript
-        {
-            RunsChecks = layout.Checks == TutorialChecks.Timed,
-            Welcome = s.Welcome, Gather = s.Gather, ExitNest = s.ExitNest, ProcessedFood = s.ProcessedFood,
-            NewWorkerAnt = s.NewWorkerAnt, SleepPath = s.SleepPath, Task1Display = s.Task1Display,
-        });
-        parts.Timed = timed;
-        if (layout.Checks == TutorialChecks.Timed)
+        (timed.Welcome, timed.Gather, timed.ExitNest, timed.ProcessedFood) = (s.Welcome, s.Gather, s.ExitNest, s.ProcessedFood);
+        (timed.NewWorkerAnt, timed.SleepPath, timed.Task1Display) = (s.NewWorkerAnt, s.SleepPath, s.Task1Display);
+        if (timedCards)
         {
             timed.AssignWork = Card(ui, GuideNames.AssignWork, "worker", "Put it to work",
                 "Open \"Ants\" and drag a job's slider.", "OK", () => { });

@@ -1,14 +1,18 @@
 using System.Globalization;
+using System.Numerics;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.Colony;
+using Myrmex.Game.Enemies;
 using Myrmex.Game.Foraging;
 using Myrmex.Game.Player;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Scenes.Tutorials;
+using Myrmex.Game.Services;
 using Myrmex.Game.Tasks;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.Tutorials;
+using Myrmex.Game.Tutorials;
 
 namespace Myrmex.Game.Tests.Play;
 
@@ -16,12 +20,12 @@ namespace Myrmex.Game.Tests.Play;
 /// A player who knows the game's screens by sight: it looks at which buttons show and can be
 /// pressed, the labels of the panels and HUD, and where places are on screen, and acts only by
 /// taps, presses through the pointer and waiting. It plays whatever the screen shows, so it goes
-/// on the same after a restart as before it.
+/// on the same after a restart as before it: the day's goal it reads off the day's panel.
 /// </summary>
 internal sealed class PlayerBot(GameHarness game, Action<string> log)
 {
-    /// <summary>The day on the task board as last read, 0 before the colony.</summary>
-    public int Day { get; private set; }
+    /// <summary>The goal of the day's panel as last read, empty before the colony or after a restart.</summary>
+    public string Goal { get; private set; } = "";
 
     /// <summary>One decision and what it takes; false when it had nothing to do but wait.</summary>
     public bool Act()
@@ -31,6 +35,9 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         {
             (_scene, _session) = (game.Scene(), game.Session);
             _hintRead = false;
+            _tapMode = false;
+            Goal = "";
+            _carryingFrom = null;
         }
         if (game.Clip() is { } clip)
         {
@@ -54,7 +61,20 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     [
         TutorialNames.QueenOkButton, TutorialNames.QuickPanelClose, TutorialNames.MushroomOkButton, TutorialNames.Tut1Close,
         TutorialNames.CongratsOk, TutorialNames.ContinueButton, TaskNames.SpeedAdPanelClose, TaskNames.PerformTaskClose,
-        TaskNames.PlayButton, TaskNames.TaskClose,
+        TaskNames.PlayButton,
+        OffersNames.MushroomEarned + HudKit.CloseSuffix, OffersNames.SugarEarned + HudKit.CloseSuffix,
+        OffersNames.AlmondEarned + HudKit.CloseSuffix, OffersNames.SpeedEarned + HudKit.CloseSuffix,
+        OffersNames.SpeedAd2Close, OffersNames.SkipClose, OffersNames.RetainClose, OffersNames.NoThanks,
+    ];
+
+    // The colony's guide cards that a player reads and closes (the rest ask for what they show).
+    private static readonly string[] GuideCards =
+    [
+        GuideNames.Welcome, GuideNames.Gather, GuideNames.ExitNest, GuideNames.Task1Display, GuideNames.Warning, GuideNames.Warning2,
+        GuideNames.LookForMushroom, GuideNames.GatherToNest, GuideNames.SourceMush, GuideNames.GatherMush, GuideNames.DropMushroom,
+        GuideNames.ProcessedFood, GuideNames.NewWorkerAnt, GuideNames.OpenWorkerMenu, GuideNames.UseSlider, GuideNames.SourceAnt,
+        GuideNames.SetAsSource, GuideNames.ToSetAsSource, GuideNames.WellDone, GuideNames.Remember, GuideNames.SleepPath,
+        GuideNames.SleepPath2, GuideNames.SleepButton, GuideNames.AssignWork,
     ];
 
     private bool Dismiss()
@@ -65,6 +85,14 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             log($"press {name}");
             if (name == TutorialNames.Tut1Close) _hintRead = true;
             game.Press(name);
+            return true;
+        }
+        foreach (var card in GuideCards)
+        {
+            string button = card + GuideNames.ButtonSuffix;
+            if (!game.CanPress(button)) continue;
+            log($"read the card {card}");
+            game.Press(button);
             return true;
         }
         return false;
@@ -118,17 +146,60 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         return Walk(Tutorial3Scene.FieldSpot, () => game.Shown(TutorialNames.SourceButton) || game.Shown(TutorialNames.GatherButton));
     }
 
-    private bool _offerTried, _hintRead, _tapMode, _fromField;
-    private int _videoTried;
+    private bool _offerTried, _hintRead, _tapMode;
     private int _scene = -1;
     private float _waited;
+    private double _nextVideo;
     private GameSession? _session;
+    // The food the ant took from a field, to be stored; null when what it carries is for the queen.
+    private Food? _carryingFrom;
+
+    private enum Food { Mushroom, Sugar, Almond }
 
     private bool Colony()
     {
-        // The day's number as the morning shows it; a player remembers it through a restart.
-        if (Day == 0) Day = 1;
-        if (game.Shown(TaskNames.ShowDayNumber) && int.TryParse(Label(TaskNames.ShowDayNumber), CultureInfo.InvariantCulture, out var d)) Day = d;
+        // Bitten to death: the ant is gone until it stands up at home.
+        if (game.World.Find(PlayerRig.AntName) == null || AnimationDead.died == 1)
+        {
+            if (!_dead) log($"the spider got the ant at {_lastSeen} (it was last seen {_spiderSeen})");
+            _dead = true;
+            return Wait(0.5f);
+        }
+        _dead = false;
+
+        // Taps walk the ant only in tap-to-move mode: the settings' stick button switches to it.
+        if (!_tapMode)
+        {
+            if (!game.CanPress(SettingsNames.Gear)) return Wait(0.5f);
+            log("switch to tap-to-move");
+            game.Press(SettingsNames.Gear);
+            game.StepUntil(() => game.CanPress(JoystickToggle), 3f, "the settings");
+            if (JoystickManager.turnPc == 1) game.Press(JoystickToggle);
+            game.Press(SettingsNames.Panel + "Close");
+            _tapMode = true;
+            return Wait(0.6f);
+        }
+
+        // An offer that opened by itself (or whose video did not come) is put away before anything else.
+        // A food offer with its video there is watched: the food goes to the almond store and the soldiers later.
+        foreach (var offer in Offers)
+        {
+            if (_watching) break;
+            if (Now() >= _nextVideo && game.CanPress(offer + ForagingNames.WatchSuffix))
+            {
+                log($"watch the video of {offer}");
+                game.Press(offer + ForagingNames.WatchSuffix);
+                game.StepSeconds(0.5f);
+                if (game.Clip() == null) _nextVideo = Now() + 60;
+                return true;
+            }
+            if (game.CanPress(offer + ForagingNames.CloseSuffix))
+            {
+                log($"close {offer}");
+                game.Press(offer + ForagingNames.CloseSuffix);
+                return true;
+            }
+        }
 
         // The day is done: to bed.
         if (game.Shown(TaskNames.SleepWarning) || Ticked())
@@ -137,52 +208,82 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             {
                 log("sleep");
                 game.Press(TaskNames.SleepButton);
+                Goal = "";
                 return Wait(6f);
             }
-            return Walk(HomeNest.SleepRoomCentre, () => game.Shown(TaskNames.SleepButton));
+            if (game.Shown(TaskNames.Sleeping)) return Wait(1f);
+            return Walk(HomeNest.SleepRoomCentre, () => game.CanPress(TaskNames.SleepButton));
         }
 
-        // Every idle ant to work: one feeds the queen, the rest gather mushrooms.
-        if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton))
+        // What the day asks, as its panel says: a player looks once a day (and after a restart).
+        if (game.Shown(TaskNames.TaskClose))
         {
-            log($"assign the idle ants ({Label(WorkforceNames.IdleNumber)})");
-            game.Press(WorkforceNames.WorkforceButton);
-            game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
-            if (Slider(WorkforceNames.FeedSlider) is { Value: 0 } feed && feed.MaxValue >= 1) game.DragSlider(WorkforceNames.FeedSlider, 1);
-            game.DragSlider(WorkforceNames.MushroomSlider, float.MaxValue / 2);
-            game.Press(WorkforceNames.Confirm);
+            Goal = ReadGoal() ?? Goal;
+            log($"the day's goal: {Goal}");
+            game.Press(TaskNames.TaskClose);
             return true;
         }
-        // Taps walk the ant only in tap-to-move mode: the settings' stick button switches to it.
-        if (!_tapMode)
+        if (Goal.Length == 0 && game.CanPress(TaskNames.TaskButton))
         {
-            log("switch to tap-to-move");
-            game.Press(SettingsNames.Gear);
-            game.StepUntil(() => game.CanPress(JoystickToggle), 3f, "the settings");
-            game.Press(JoystickToggle);
-            game.Press(SettingsNames.Panel + "Close");
-            _tapMode = true;
-            return Wait(1f);
+            game.Press(TaskNames.TaskButton);
+            return true;
         }
 
-        // A mushroom from the field goes into the store first.
-        if (_fromField && game.Shown(ForagingNames.CarriedMushroom))
-        {
-            if (!InNest()) return Cross("OuterGate");
-            if (game.CanPress(ForagingNames.DropButton))
-            {
-                log("store the mushroom");
-                game.Press(ForagingNames.DropButton);
-                game.StepUntil(() => !game.Shown(ForagingNames.CarriedMushroom), 6f, "the drop");
-                _fromField = false;
-                return true;
-            }
-            return Walk(HomeNest.MushroomDrop, () => game.CanPress(ForagingNames.DropButton));
-        }
-        _fromField &= game.Shown(ForagingNames.CarriedMushroom);
+        // Every idle ant to the work the day needs; one feeds the queen while she lays.
+        if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton)) return AssignIdle();
 
-        // The first two days want new ants: carry a stored mushroom to the queen.
-        if (Day <= 2 && game.Shown(ForagingNames.CarriedMushroom))
+        // Food from a field goes into its store first.
+        if (_carryingFrom is { } food && Carrying(food)) return Store(food);
+        _carryingFrom = null;
+
+        if (Asks("Give a new ant") || Asks("Breed")) return FeedQueen();
+        if (Asks("Store mushrooms")) return Gather(Food.Mushroom);
+        if (Asks("Store sugar")) return Gather(Food.Sugar);
+        if (Asks("Store almonds")) return Gather(Food.Almond);
+        if (Asks("Open the almond store")) return BuyAlmondStore();
+        if (Asks("Recruit soldiers")) return Recruit();
+        if (Asks("Defeat")) return Fight();
+        if (Asks("Send your army")) return AttackEgg();
+        return Wait(1f);
+    }
+
+    private static readonly string[] Offers =
+    [
+        ForagingNames.MushroomAds, ForagingNames.SugarAds, ForagingNames.AlmondsAds,
+        ForagingNames.WaitForAdsMush, ForagingNames.WaitForAdsSug, ForagingNames.WaitForAdsAlm,
+    ];
+
+    private bool _watching, _dead;
+    private string _spiderSeen = "never";
+
+    private bool Asks(string goal) => Goal.StartsWith(goal, StringComparison.Ordinal);
+
+    private string? ReadGoal()
+    {
+        for (int n = 1; n <= 14; n++)
+            if (game.Shown(TaskNames.TaskPrefix + n.ToString(CultureInfo.InvariantCulture)))
+                return Label(TaskNames.TaskPrefix + n.ToString(CultureInfo.InvariantCulture) + TaskNames.GoalSuffix);
+        return null;
+    }
+
+    private bool AssignIdle()
+    {
+        log($"assign the idle ants ({Label(WorkforceNames.IdleNumber)}) for '{Goal}'");
+        game.Press(WorkforceNames.WorkforceButton);
+        game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
+        if (Slider(WorkforceNames.FeedSlider) is { Value: 0 } feed && feed.MaxValue >= 1 && Number(WorkforceNames.FeedNumber) <= 0)
+            game.DragSlider(WorkforceNames.FeedSlider, 1);
+        string job = Asks("Store sugar") ? WorkforceNames.SugarSlider : Asks("Store almonds") ? WorkforceNames.AlmondSlider : WorkforceNames.MushroomSlider;
+        if (Slider(job) is not { Interactable: true }) job = WorkforceNames.MushroomSlider;
+        game.DragSlider(job, float.MaxValue / 2);
+        game.Press(WorkforceNames.Confirm);
+        return true;
+    }
+
+    // Mushrooms from the store (or a video, or the field) carried to the queen.
+    private bool FeedQueen()
+    {
+        if (Carrying(Food.Mushroom))
         {
             if (game.CanPress(QueenNames.DropButton))
             {
@@ -190,92 +291,230 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 game.Press(QueenNames.DropButton);
                 return Wait(1f);
             }
+            if (Near(HomeNest.QueenFeedSpot, 4f)) return Wait(1f);
             return Walk(HomeNest.QueenFeedSpot, () => game.CanPress(QueenNames.DropButton));
         }
-        if (Day <= 2 && Number(ForagingNames.MushroomCountLabel) > 0)
+        if (Number(ForagingNames.MushroomCountLabel) > 0)
         {
             if (game.CanPress(ForagingNames.PickUpButton))
             {
                 log("pick up a mushroom");
                 game.Press(ForagingNames.PickUpButton);
-                return Wait(0.5f);
+                AwaitBar();
+                return true;
             }
-            return Walk(HomeNest.MushroomDrop, () => game.CanPress(ForagingNames.PickUpButton));
+            // Stored mushrooms are picked up in the store room behind the drop.
+            if (Near(HomeNest.MushroomStoreRoomSpot, 3f)) return Wait(1f);
+            return Walk(HomeNest.MushroomStoreRoomSpot, () => game.CanPress(ForagingNames.PickUpButton));
         }
         // No mushroom in the store: a video brings some, else the field outside does.
-        if (Day <= 2 && Number(ForagingNames.MushroomCountLabel) == 0)
+        log($"no mushroom in the store ('{Label(ForagingNames.MushroomCountLabel)}')");
+        if (Now() >= _nextVideo && WatchFor(ForagingNames.MushroomAds, ForagingNames.PlusMushroom)) return true;
+        return Gather(Food.Mushroom);
+    }
+
+    private double Now() => game.World.Time.GameTime;
+
+    // The offer's video when one is there; false when the offer is cooling down or has none.
+    private bool WatchFor(string offer, string plus)
+    {
+        string watch = offer + ForagingNames.WatchSuffix;
+        if (game.CanPress(watch))
         {
-            if (_videoTried > 30) return Gather();
-            _videoTried++;
-            string watch = ForagingNames.MushroomAds + ForagingNames.WatchSuffix;
-            if (game.CanPress(watch))
+            _watching = false;
+            log($"watch a video ({offer})");
+            game.Press(watch);
+            game.StepSeconds(0.5f);
+            // No clip came: the offer is closed and the field it is.
+            if (game.Clip() == null && game.CanPress(offer + ForagingNames.CloseSuffix))
             {
-                log("watch a video for mushrooms");
-                game.Press(watch);
-                return true;
+                game.Press(offer + ForagingNames.CloseSuffix);
+                _nextVideo = Now() + 60;
             }
-            if (game.CanPress(ForagingNames.PlusMushroom) && !game.Shown(ForagingNames.MushroomAds))
-            {
-                game.Press(ForagingNames.PlusMushroom);
-                return true;
-            }
+            return true;
+        }
+        if (game.Shown(offer) || game.Shown(WaitPanel(offer)))
+        {
+            _watching = false;
+            // Waiting out a cool-down or an offer without a clip: close it.
+            string close = (game.Shown(offer) ? offer : WaitPanel(offer)) + ForagingNames.CloseSuffix;
+            if (game.CanPress(close)) game.Press(close);
+            _nextVideo = Now() + 60;
+            return true;
+        }
+        if (game.CanPress(plus))
+        {
+            game.Press(plus);
+            _watching = true;
+            return true;
+        }
+        _nextVideo = Now() + 60;
+        return false;
+    }
+
+    private static string WaitPanel(string offer) => offer switch
+    {
+        ForagingNames.MushroomAds => ForagingNames.WaitForAdsMush,
+        ForagingNames.SugarAds => ForagingNames.WaitForAdsSug,
+        _ => ForagingNames.WaitForAdsAlm,
+    };
+
+    private const string JoystickToggle = "JoystickToggle";
+
+    private static (string[] Buttons, Vector3 Field, Vector3 Drop, string Carried) Kind(Food food) => food switch
+    {
+        Food.Mushroom => ([ForagingNames.MushroomGatherButton, ForagingNames.MushSourceButton, ForagingNames.MushroomButton, ForagingNames.MushroomPairGather],
+            OuterWorld.Origin + OuterWorld.MushroomField, HomeNest.MushroomDrop, ForagingNames.CarriedMushroom),
+        Food.Sugar => ([ForagingNames.SugarGatherButton, ForagingNames.SugSourceButton, ForagingNames.SugarButton, ForagingNames.SugarPairGather],
+            OuterWorld.Origin + OuterWorld.SugarField, HomeNest.SugarDrop, ForagingNames.CarriedSugar),
+        _ => ([ForagingNames.AlmondGatherButton, ForagingNames.AlmSourceButton, ForagingNames.AlmondButton, ForagingNames.AlmondPairGather],
+            OuterWorld.Origin + OuterWorld.AlmondField, HomeNest.AlmondDrop, ForagingNames.CarriedAlmond),
+    };
+
+    private bool Carrying(Food food) => game.Shown(Kind(food).Carried);
+
+    private bool Gather(Food food)
+    {
+        var (buttons, field, _, _) = Kind(food);
+        if (InNest()) return Cross("NestGate", toNest: false);
+        foreach (var name in buttons)
+        {
+            if (!game.CanPress(name)) continue;
+            // Gathering holds the ant a moment: not with the spider coming.
+            if (SpiderNear(45f) is { } coming) return Walk(Kind(food).Field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(45f) == null);
+            log($"press {name}");
+            game.Press(name);
+            AwaitBar();
+            if (Carrying(food)) _carryingFrom = food;
+            return true;
+        }
+        return Walk(field, () => buttons.Any(game.CanPress));
+    }
+
+    private bool Store(Food food)
+    {
+        if (!InNest()) return Cross("OuterGate", toNest: true);
+        if (game.CanPress(ForagingNames.DropButton))
+        {
+            log($"store the {food}");
+            game.Press(ForagingNames.DropButton);
+            AwaitBar();
+            // The store's count turns a moment after the load leaves the ant.
+            game.StepSeconds(1f);
+            _carryingFrom = null;
+            return true;
+        }
+        return Walk(Kind(food).Drop, () => game.CanPress(ForagingNames.DropButton));
+    }
+
+    // Food wanted for a price: a video's worth when one is there, else a trip to the field.
+    private bool Fetch(Food food)
+    {
+        var (offer, plus) = food switch
+        {
+            Food.Mushroom => (ForagingNames.MushroomAds, ForagingNames.PlusMushroom),
+            Food.Sugar => (ForagingNames.SugarAds, ForagingNames.PlusSugar),
+            _ => (ForagingNames.AlmondsAds, ForagingNames.PlusAlmond),
+        };
+        if (Now() >= _nextVideo && WatchFor(offer, plus)) return true;
+        return Gather(food);
+    }
+
+    private bool BuyAlmondStore()
+    {
+        if (Number(ForagingNames.MushroomCountLabel) < AlmondStore.MushroomPrice) return Fetch(Food.Mushroom);
+        if (Number(ForagingNames.SugarCountLabel) < AlmondStore.SugarPrice) return Fetch(Food.Sugar);
+        if (game.CanPress(ForagingNames.BuyAlmondStore))
+        {
+            log("buy the almond store");
+            game.Press(ForagingNames.BuyAlmondStore);
+            return Wait(1f);
+        }
+        if (game.CanPress(WorkforceNames.AlmondButton))
+        {
+            game.Press(WorkforceNames.AlmondButton);
+            return true;
         }
         return Wait(1f);
     }
 
-    private const string JoystickToggle = "JoystickToggle";
-
-    private static readonly string[] GatherButtons =
-        [ForagingNames.MushroomGatherButton, ForagingNames.MushSourceButton, ForagingNames.MushroomButton, ForagingNames.MushroomPairGather];
-
-    private bool Gather()
+    private bool Recruit()
     {
-        // The offer that brought no video is closed, or its panel holds the ant.
-        if (game.CanPress(ForagingNames.MushroomAds + ForagingNames.CloseSuffix))
+        if (!game.Shown(WorkforceNames.Army))
         {
-            game.Press(ForagingNames.MushroomAds + ForagingNames.CloseSuffix);
-            return Wait(1f);
-        }
-        if (InNest()) return Cross("NestGate");
-        foreach (var name in GatherButtons)
-        {
-            if (!game.CanPress(name)) continue;
-            log($"press {name}");
-            game.Press(name);
-            game.StepSeconds(0.2f);
-            if (game.Shown(ForagingNames.CarriedMushroom) || WaitCarrying()) _fromField = true;
+            if (!game.CanPress(WorkforceNames.ArmyButton)) return Wait(1f);
+            game.Press(WorkforceNames.ArmyButton);
             return true;
         }
-        return Walk(OuterWorld.Origin + OuterWorld.MushroomField, () => GatherButtons.Any(game.CanPress));
+        foreach (var make in new[] { ArmyNames.Merge, ArmyNames.MergeSugar, ArmyNames.Make })
+        {
+            if (!game.CanPress(make) || !Affords(make)) continue;
+            log($"press {make}");
+            game.Press(make);
+            return Wait(0.3f);
+        }
+        // Nothing affordable: away to gather what soldiers cost.
+        game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
+        return Fetch(Food.Mushroom);
     }
 
-    private bool WaitCarrying()
+    private bool Affords(string make) => make switch
     {
-        for (int i = 0; i < 300 && !game.Shown(ForagingNames.CarriedMushroom); i++) game.Step();
-        return game.Shown(ForagingNames.CarriedMushroom);
+        ArmyNames.Merge => Number(ForagingNames.MushroomCountLabel) >= ArmyAnts.MushroomPrice,
+        ArmyNames.MergeSugar => Number(ForagingNames.SugarCountLabel) >= ArmyAnts.SugarMergeNeeds && Number(ForagingNames.MushroomCountLabel) >= ArmyAnts.SugarMergeNeeds,
+        _ => Number(ForagingNames.SugarCountLabel) >= MyArmy.SugarPrice && Number(ForagingNames.AlmondCountLabel) >= MyArmy.AlmondPrice,
+    };
+
+    // The army follows the ant to where the rivals work; they fight whomever they meet.
+    private bool Fight()
+    {
+        if (game.Shown(ArmyNames.Follow) && game.CanPress(ArmyNames.Recruit))
+        {
+            log("the army follows");
+            game.Press(ArmyNames.Recruit);
+            return true;
+        }
+        if (InNest()) return Cross("NestGate", toNest: false);
+        // Rival workers come and go at their sugar; their soldiers walk the meadow's east side.
+        var rivalField = OuterWorld.Origin + (Goal.Contains("soldier", StringComparison.Ordinal) ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
+        if (Near(rivalField, 6f)) return Wait(2f);
+        return Walk(rivalField, () => Near(rivalField, 6f));
     }
 
-    private bool InNest() => System.Numerics.Vector3.Distance(game.AntPosition(), HomeNest.HomePoint) < 350f;
+    private bool AttackEgg()
+    {
+        if (game.CanPress("attackEggButton"))
+        {
+            log("attack the egg");
+            game.Press("attackEggButton");
+            return Wait(2f);
+        }
+        if (Number(ArmyNames.Counter) == 0) return Recruit();
+        return Wait(2f);
+    }
 
-    // Walks into a gate leg by leg along the way the nest's paths lead, until it moves the ant.
-    private bool Cross(string gate)
+    // Where the hunting spider is, when it is out and within the distance.
+    private Vector3? SpiderNear(float distance) =>
+        game.World.Find(EnemyNames.Spider) is { ActiveInHierarchy: true } spider && Vector3.Distance(Flat(spider.Position), Flat(Position)) < distance
+            ? spider.Position : null;
+
+    private bool InNest() => Vector3.Distance(Position, HomeNest.HomePoint) < 350f;
+
+    // Where the ant is; while it lies dead, where it was last seen.
+    private Vector3 Position => game.World.Find(PlayerRig.AntName) is { } ant ? _lastSeen = ant.Position : _lastSeen;
+
+    private Vector3 _lastSeen;
+
+    private bool Gone => game.World.Find(PlayerRig.AntName) == null || AnimationDead.died == 1;
+
+    private bool Near(Vector3 place, float distance) => !Far(place, distance);
+
+    // Walks into a gate along the way the paths lead, until it carries the ant across.
+    private bool Cross(string gate, bool toNest)
     {
         log($"cross {gate}");
-        bool nest = InNest();
         var target = game.Object(gate).Position;
-        var agent = game.Agent();
-        for (int leg = 0; leg < 60 && InNest() == nest; leg++)
-        {
-            if (Dismiss()) continue;
-            var path = game.World.Navigation.Map!.FindPath(game.AntPosition(), target);
-            var next = path.Count > 1 ? path[1] : target;
-            var step = next - game.AntPosition();
-            if (step.Length() > 8f) next = game.AntPosition() + System.Numerics.Vector3.Normalize(step) * 8f;
-            game.TapWorld(next);
-            game.StepUntil(() => InNest() != nest || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 8f, $"a leg toward {gate}");
-        }
-        game.StepSeconds(1f);
-        return true;
+        return Walk(target, () => InNest() == toNest, stepOnto: true);
     }
 
     private int Number(string label) => int.TryParse(Label(label), CultureInfo.InvariantCulture, out var n) ? n : -1;
@@ -286,34 +525,115 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private UiSlider? Slider(string name) => game.World.Find(name)?.GetComponent<UiSlider>();
 
-    private bool Far(System.Numerics.Vector3 place, float distance) =>
-        System.Numerics.Vector3.Distance(Flat(game.AntPosition()), Flat(place)) > distance;
+    private bool Far(Vector3 place, float distance) => Vector3.Distance(Flat(Position), Flat(place)) > distance;
 
-    private static System.Numerics.Vector3 Flat(System.Numerics.Vector3 v) => new(v.X, 0f, v.Z);
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private bool Walk(System.Numerics.Vector3 place, Func<bool> there)
+    // Walks by taps on the ground a few steps along the path ahead, until there() holds.
+    private bool Walk(Vector3 place, Func<bool> there, bool stepOnto = false)
     {
-        log($"walk to {place} from {game.AntPosition()}");
         if (game.Scene() != SceneCatalogue.Colony)
         {
+            log($"walk to {place} from {game.AntPosition()}");
             game.WalkTo(place, there);
             return true;
         }
+        log($"walk to {place} from {Position}");
         var agent = game.Agent();
         for (int leg = 0; leg < 60 && !there(); leg++)
         {
-            if (Dismiss()) continue;
-            var path = game.World.Navigation.Map!.FindPath(game.AntPosition(), place);
+            if (Dismiss() || Gone) return true;
+            var path = game.World.Navigation.Map!.FindPath(Position, place);
             var next = path.Count > 1 ? path[1] : place;
-            var step = next - game.AntPosition();
-            if (step.Length() > 8f) next = game.AntPosition() + System.Numerics.Vector3.Normalize(step) * 8f;
-            if (Flat(step).Length() < 0.3f) break;
-            game.TapWorld(next);
-            game.StepUntil(() => there() || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 8f, $"a leg toward {place}");
+            // The spider on screen and close: away from it first, as far to the side of the way as it takes.
+            if (SpiderNear(24f) is { } spider)
+            {
+                var away = Vector3.Normalize(Flat(Position - spider));
+                float close = Vector3.Distance(Flat(spider), Flat(Position));
+                _spiderSeen = $"{close:0.0} away at {spider}";
+                // Of the ways open from here, the one that best keeps the spider behind and leads home
+                // through the gate (no spider follows through one): the ant is the faster, so open
+                // ground and a clear way home beat a corner.
+                var home = game.Object("OuterGate").Position;
+                var toHome = Flat(home - Position);
+                toHome = toHome.Length() > 1e-3f ? Vector3.Normalize(toHome) : Vector3.Zero;
+                float best = float.NegativeInfinity;
+                var map = game.World.Navigation.Map!;
+                for (int i = 0; i < 16; i++)
+                {
+                    float angle = i * MathF.PI / 8f;
+                    var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                    var point = Position + dir * 8f;
+                    if (!map.LineOfSight(Position, point)) continue;
+                    // The ground must go on beyond the step: a way into a corner is no way out.
+                    float room = map.LineOfSight(point, point + dir * 10f) ? 1f : 0f;
+                    float score = 2f * Vector3.Dot(dir, away) + Vector3.Dot(dir, toHome) + room;
+                    if (score > best) (best, next) = (score, point);
+                }
+                _spiderSeen += $", fled toward {next}";
+            }
+            if (Flat(next - Position).Length() < 0.3f && !stepOnto) break;
+            if (!TapToward(next))
+            {
+                log($"no free ground to tap toward {next} from {Position}");
+                return Wait(0.5f);
+            }
+            var start = Position;
+            if (Environment.GetEnvironmentVariable("MYRMEX_BOT_LEGS") == "1") log($"  leg from {start} toward {next} (path {path.Count})");
+            if (!StepFor(() => Gone || there() || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 8f) && !Gone)
+            {
+                log($"a leg from {start} toward {next} ended at {Position} with {agent.RemainingDistance:0.0} to go (died {AnimationDead.died}, walking {game.Controller().walking}, speed {agent.Speed})");
+                if (Vector3.Distance(start, Position) < 0.5f) break;
+            }
         }
         // There, but what was looked for is not showing yet: give it a moment rather than walk again at once.
         if (!there()) game.StepSeconds(0.5f);
         return true;
+    }
+
+    // A tap on the ground toward a point, as near it as the screen allows: never under the HUD,
+    // whose buttons would take the tap, and never off the screen's edge.
+    private bool TapToward(Vector3 next)
+    {
+        var from = Position;
+        var way = next - from;
+        float length = Flat(way).Length();
+        var camera = game.Camera();
+        var size = game.World.Input.ScreenSize;
+        var side = length > 1e-3f ? Vector3.Normalize(new Vector3(-way.Z, 0f, way.X)) : Vector3.UnitX;
+        foreach (float reach in new[] { 8f, 6f, 4f, 2.5f, 1.5f })
+        foreach (float aside in new[] { 0f, 1.5f, -1.5f, 3f, -3f })
+        {
+            var point = (reach >= length ? next : from + way * (reach / length)) + side * aside;
+            var s = camera.WorldToScreenPoint(point);
+            if (s.Z <= 0 || s.X < 8 || s.Y < 8 || s.X >= size.X - 8 || s.Y >= size.Y - 8) continue;
+            var screen = new Vector2(s.X, s.Y);
+            if (game.World.Ui.Raycast(screen) != null) continue;
+            // Only ground the player can see there: a wall in front of it takes the tap.
+            if (!game.World.Physics.Raycast(camera.ScreenPointToRay(screen), out var seen) || seen.Tag != Myrmex.Game.State.Tags.Ground
+                || Vector3.Distance(seen.Point, point) > 1.5f) continue;
+            PointerScript.Tap(game.Input, screen, () => game.Step());
+            var agent = game.Agent();
+            // The ant did not take the tap (it is let go a moment after a card closes): a moment, then again.
+            if (agent.RemainingDistance <= agent.StoppingDistance) game.StepSeconds(0.3f);
+            return true;
+        }
+        return false;
+    }
+
+    // A gathering, store or pick-up shows its bar until it is done.
+    private void AwaitBar()
+    {
+        game.Step();
+        StepFor(() => !game.Shown(ForagingNames.ProgressBar), 8f);
+        game.Step();
+    }
+
+    // Frames until the condition holds or the time is up; whether it held.
+    private bool StepFor(Func<bool> condition, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / GameHarness.FrameTime) && !condition(); i++) game.Step();
+        return condition();
     }
 
     private bool Wait(float seconds)
@@ -322,7 +642,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         if (_waited >= 20f)
         {
             _waited = 0f;
-            log($"waiting in scene {game.Scene()}, day '{Label(TaskNames.BoardDayNumber)}' mushrooms '{Label(ForagingNames.MushroomCountLabel)}' idle badge {game.Shown(WorkforceNames.IdleBadge)}; pressable: {string.Join(", ", game.PressableButtons().Select(b => b.Owner.Name))}");
+            log($"waiting in scene {game.Scene()}, goal '{Goal}', mushrooms '{Label(ForagingNames.MushroomCountLabel)}' sugar '{Label(ForagingNames.SugarCountLabel)}' almonds '{Label(ForagingNames.AlmondCountLabel)}'; pressable: {string.Join(", ", game.PressableButtons().Select(b => b.Owner.Name))}");
         }
         game.StepSeconds(seconds);
         return false;

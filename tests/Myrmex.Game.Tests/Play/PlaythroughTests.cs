@@ -3,6 +3,7 @@ using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.Tutorials;
+using Myrmex.Game.Tutorials;
 
 namespace Myrmex.Game.Tests.Play;
 
@@ -10,7 +11,7 @@ namespace Myrmex.Game.Tests.Play;
 /// A new player from the first start through the tutorial levels and into the colony's days,
 /// played by <see cref="PlayerBot"/> from what the screen shows, restarted from the files on disk
 /// at seeded moments (at least once in every day), with <see cref="PlayInvariants"/> checked every
-/// frame. By default one seed plays into the colony and through a restart in its first day;
+/// frame. By default one seed plays its first two days, each with a restart in it;
 /// MYRMEX_BOT_TASK=N plays on until day N is done, and MYRMEX_BOT_FULL=1 plays three seeds (the
 /// third without videos).
 /// </summary>
@@ -25,9 +26,17 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
     [MemberData(nameof(Seeds))]
     public void NewPlayer_PlaysThroughTheDays(int seed, bool videos)
     {
-        // 0: into the colony, a minute of its first day with a restart in it.
-        int lastTask = int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_BOT_TASK"), out var t) ? t : 0;
-        using var game = GameHarness.Start(seed: seed, prepareDataFolder: videos ? null : TutorialPlay.NoVideos);
+        // By default the first two days, to the morning of the third.
+        int lastTask = int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_BOT_TASK"), out var t) ? t : 2;
+        // For working on a late day: MYRMEX_BOT_KEEP=DIR keeps a copy of the data folder at the start of
+        // each day, MYRMEX_BOT_FROM=DIR starts from such a copy instead of a new player.
+        string? keep = Environment.GetEnvironmentVariable("MYRMEX_BOT_KEEP"), from = Environment.GetEnvironmentVariable("MYRMEX_BOT_FROM");
+        using var game = GameHarness.Start(seed: seed, tutorial: TutorialChecks.Cards, prepareDataFolder: dir =>
+        {
+            if (from != null)
+                foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+            if (!videos) TutorialPlay.NoVideos(dir);
+        });
         var random = new Random(seed);
         var checks = new PlayInvariants(game);
         long frames = 0;
@@ -37,24 +46,30 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
             frames++;
             checks.Check();
         };
-        var bot = new PlayerBot(game, line => output.WriteLine($"{frames * GameHarness.FrameTime,7:0.0} task {TaskManager.task}: {line}"));
+        // MYRMEX_BOT_LOG=FILE also writes the bot's lines there as they come, for a long run.
+        string? logFile = Environment.GetEnvironmentVariable("MYRMEX_BOT_LOG");
+        var bot = new PlayerBot(game, line =>
+        {
+            var text = $"{frames * GameHarness.FrameTime,7:0.0} task {TaskManager.task}: {line}";
+            output.WriteLine(text);
+            if (logFile != null) File.AppendAllText(logFile, text + Environment.NewLine);
+        });
 
         int restarts = 0;
         int restartedIn = -1;
         int day = -1;
         double dayStarted = 0, restartAt = 0;
-        const double limit = 15 * 60;
-        double inColony = 0;
+        const double limit = 30 * 60;
         while (game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony
-               || (lastTask == 0 ? restartedIn != 1 || Now() - inColony < 60 : TaskManager.task <= lastTask))
+               || TaskManager.task <= lastTask)
         {
             // Played time, across restarts.
             double now = Now();
             int stage = game.World.Scenes.ActiveBuildIndex == SceneCatalogue.Colony ? TaskManager.task : 0;
             if (stage != day)
             {
-                if (day == 0) inColony = now;
                 day = stage;
+                if (keep != null && day > 0) KeepCopy(game, Path.Combine(keep, $"seed{seed}-task{day}"));
                 dayStarted = now;
                 restartAt = now + 5 + random.NextDouble() * 40;
             }
@@ -70,7 +85,14 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
             Assert.True(now - dayStarted < limit, $"task {day} not done after {limit / 60} minutes of game time");
             bot.Act();
         }
-        checks.CheckAnalytics(lastTask);
-        output.WriteLine($"seed {seed}{(videos ? "" : " (no videos)")}: {(lastTask == 0 ? "in the colony" : $"task {lastTask} done")} after {frames * GameHarness.FrameTime / 60:0.0} min of play, {restarts} restarts, {checks.SaveChecks} save files checked");
+        checks.CheckAnalytics(from == null ? lastTask : 0);
+        output.WriteLine($"seed {seed}{(videos ? "" : " (no videos)")}: task {lastTask} done after {frames * GameHarness.FrameTime / 60:0.0} min of play, {restarts} restarts, {checks.SaveChecks} save files checked");
+    }
+
+    private static void KeepCopy(GameHarness game, string folder)
+    {
+        game.Session.Flush();
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(game.DataDirectory)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
     }
 }

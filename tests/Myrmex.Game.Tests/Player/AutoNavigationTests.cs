@@ -142,6 +142,21 @@ public sealed class AutoNavigationTests
         Assert.True(Vector3.Distance(away, ant.Position) < 0.2f, "stays where the stick left it");
     }
 
+    [Fact]
+    public void QueenRun_LeavesAnAntTappedOutOfHerChamberOnItsWay()
+    {
+        using var h = AidsColony.Start();
+        var ant = AidsColony.Ant(h);
+        var agent = ant.GetComponent<NavAgent>()!;
+        var zone = h.Object(PlayerAidsNames.QueenRunZone).Position;
+        // On her side of the zone, a tap down the tunnel past it, toward the great hall.
+        AidsColony.Warp(h, zone + new Vector3(0f, 0f, 4.5f));
+        var beyond = zone + new Vector3(0f, 0f, -6f);
+        h.TapWorld(beyond);
+        h.StepUntil(() => !agent.HasDestination || agent.RemainingDistance <= agent.StoppingDistance, 15f, "the walk out");
+        Assert.True(Vector3.Distance(Flat(ant.Position), Flat(beyond)) < 1.5f, $"out past the zone, stands at {ant.Position}");
+    }
+
     // Pushes the stick towards `goal` until `done`, re-aiming each frame.
     private static void Steer(GameHarness h, Engine.Objects.SceneObject ant, Func<Vector3> goal, Func<bool> done, float seconds)
     {

@@ -11,7 +11,7 @@ namespace Myrmex.Game.Tests.Tutorials;
 
 /// <summary>
 /// Where the tutorial meets the rest of the colony: the first task's toast, the no-source chain the
-/// workforce confirm opens, and the HUD speed button.
+/// workforce confirm opens, the HUD speed button and the timed set-up's task card.
 /// </summary>
 [Collection("Game")]
 public sealed class GuideHudTests
@@ -134,5 +134,22 @@ public sealed class GuideHudTests
         PlayerController.speed = 13.26f;
         game.Step();
         Assert.Equal("13.3", face.Text);
+    }
+
+    // In the timed set-up the task card's OK only closes it: the leave-the-nest card comes in its own
+    // time, and the arrow and toast that end the card chain are not this set-up's.
+    [Fact]
+    public void TimedTaskCard_ItsOkClosesIt_AndStartsNothingOfTheCardChain()
+    {
+        using var game = ForagingScene.Start(p => p.SetInt("Welcome", 0), firstFrameOnly: true, tutorial: TutorialChecks.Timed);
+        game.StepSeconds(6.7f);
+        game.Press(Ok(GuideNames.Gather));
+        Assert.True(game.Shows(GuideNames.Task1Display));
+        game.Press(Ok(GuideNames.Task1Display));
+        Assert.False(game.Shows(GuideNames.Task1Display));
+        Assert.False(game.Shows(GuideNames.ExitNest) || game.Shows(GuideNames.Arrow8));
+        game.StepSeconds(TutorialScript.ToastDelay + 0.1f);
+        Assert.False(game.Shows(GuideNames.ToastMessage));
+        Assert.False(StopOverUI.AnyFlagRaised);
     }
 }
