@@ -19,6 +19,7 @@ var sources = new (string[] Names, Func<IEnumerable<(string Name, double Value, 
     (["colony-life-100-us", "colony-life-1k-us", "colony-life-1k-vs-100-ratio", "colony-life-alloc-bytes"], ColonyLifeBench.Run),
     (["battle-100v100-us", "battle-1000v1000-us", "battle-1000v1000-vs-100v100-ratio", "battle-alloc-bytes"], BattleBench.Run),
     (DrawBench.Names, DrawBench.Run),
+    (RevisitBench.Names, RevisitBench.Run),
     (["nrbf-encode-us", "json-encode-us", "nrbf-encode-vs-json-ratio", "nrbf-decode-us", "json-decode-us",
       "nrbf-decode-vs-json-ratio", "nrbf-decoder-only-us", "nrbf-file-bytes", "json-file-bytes"], SaveFileBench.Run),
 };

@@ -10,7 +10,10 @@ namespace Myrmex.Game.Colony;
 /// </summary>
 public sealed class DestroyIdeals : Behaviour
 {
-    /// <summary>Roster of the colony's ant bodies, in the order added; entries of gone bodies stay.</summary>
+    /// <summary>
+    /// Roster of the colony's ant bodies, in the order added. Entries of bodies gone during a visit
+    /// stay until the colony is entered again (see <see cref="ForgetGoneBodies"/>).
+    /// </summary>
     public static List<SceneObject> g = new();
 
     /// <summary>The live spawner: a new body takes its state from here.</summary>
@@ -45,6 +48,15 @@ public sealed class DestroyIdeals : Behaviour
         QueenFeed.instan = 0;
         AntWork3.instanAntwork = 0;
     }
+
+    /// <summary>
+    /// Drops the entries of bodies that are gone, keeping the order of the rest. Entering the colony
+    /// again re-creates every ant while the last visit's bodies are gone with their scene: without
+    /// this the roster would keep a dead copy of the whole colony, and everything hanging off those
+    /// bodies, for every visit of the run. The walks skip gone bodies and start from a fixed end, so
+    /// which bodies take or leave a job does not change.
+    /// </summary>
+    public static void ForgetGoneBodies() => g.RemoveAll(static body => body.IsDestroyed);
 
     /// <summary>Spawns one idle body at <see cref="Pos"/> and appends it to the roster; null without a template.</summary>
     public SceneObject? Spawn()

@@ -94,6 +94,7 @@ public sealed class Antdataholder : Behaviour
     {
         isg = imush = ialm = ifeed = ideall = isIdeal = true;
         Ant.ReserveIds(antdatas.Keys);
+        DestroyIdeals.ForgetGoneBodies();
 
         if (World.Services.Find<SaveFileStore>()?.TakeNotice() is { } notice) World.Notify(notice);
 

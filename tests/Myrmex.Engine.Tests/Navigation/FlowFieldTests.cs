@@ -237,14 +237,10 @@ public class FlowFieldTests
 
         Chase();
         int searches = map.SearchCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Chase();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => Chase);
 
         Assert.True(map.SearchCount - searches >= 4, $"only {map.SearchCount - searches} fields were built again");
-        // A field built afresh takes nine bytes a cell of the 120 × 120 yard, so a lap that builds even
-        // one is far over this bound.
-        Assert.True(allocated < 120 * 120, $"the lap allocated {allocated} bytes");
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

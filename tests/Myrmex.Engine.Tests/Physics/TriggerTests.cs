@@ -310,36 +310,43 @@ public class TriggerTests
     [Fact]
     public void Step_CrowdWalkingNewGroundIntoOneZone_DoesNotAllocate()
     {
-        using var world = new World();
-        world.Navigation.Build(new NavMapBuilder(1f).AddWalkable(NavRect.FromMinMax(-10, -10, 230, 40)));
-        var zone = Box(world, "zone", new Vector3(200, 0, 10), new Vector3(30, 2, 30));
-        zone.Probe.Record = false;
-        // One ant already stands in the zone, so the first contact the runtime ever sees is not measured.
-        var sentry = Body(world, "sentry", new Vector3(200, 0, 10));
-        sentry.Probe.Record = false;
-        sentry.Mover.GetComponent<Rigidbody>()!.UseGravity = false;
-        var bodies = new List<SceneObject>();
-        for (int i = 0; i < 40; i++)
-        {
-            var b = Body(world, $"ant {i}", new Vector3(0, 0, i * 0.5f));
-            b.Probe.Record = false;
-            b.Mover.GetComponent<Rigidbody>()!.UseGravity = false;
-            bodies.Add(b.Mover);
-        }
-        Steps(world, 2);
-
+        var worlds = new List<World>();
+        TriggerProbe zone = null!;
         // Ground nobody has stood on, and a zone that ends up holding more bodies than any volume
         // has touched before: neither may grow the grid or the contact tables inside a step.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 0; s < 700; s++)
+        long allocated = Allocations.Least(() =>
         {
-            foreach (var b in bodies) b.Transform.Position += new Vector3(0.3f, 0, 0);
-            world.Step(Frame);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var world = new World();
+            worlds.Add(world);
+            world.Navigation.Build(new NavMapBuilder(1f).AddWalkable(NavRect.FromMinMax(-10, -10, 230, 40)));
+            zone = Box(world, "zone", new Vector3(200, 0, 10), new Vector3(30, 2, 30)).Probe;
+            zone.Record = false;
+            // One ant already stands in the zone, so the first contact the runtime ever sees is not measured.
+            var sentry = Body(world, "sentry", new Vector3(200, 0, 10));
+            sentry.Probe.Record = false;
+            sentry.Mover.GetComponent<Rigidbody>()!.UseGravity = false;
+            var bodies = new List<SceneObject>();
+            for (int i = 0; i < 40; i++)
+            {
+                var b = Body(world, $"ant {i}", new Vector3(0, 0, i * 0.5f));
+                b.Probe.Record = false;
+                b.Mover.GetComponent<Rigidbody>()!.UseGravity = false;
+                bodies.Add(b.Mover);
+            }
+            Steps(world, 2);
+            return () =>
+            {
+                for (int s = 0; s < 700; s++)
+                {
+                    foreach (var b in bodies) b.Transform.Position += new Vector3(0.3f, 0, 0);
+                    world.Step(Frame);
+                }
+            };
+        });
+        foreach (var world in worlds) world.Dispose();
 
-        Assert.Equal(41, zone.Probe.Enters);
-        Assert.Equal(0, zone.Probe.Leaves);
+        Assert.Equal(41, zone.Enters);
+        Assert.Equal(0, zone.Leaves);
         Assert.Equal(0, allocated);
     }
 

@@ -83,7 +83,9 @@ public class SavedAntsTests
             }
         }
         Assert.Equal(ants.Select(a => a.Id), game.Holder.antdatas.Keys);
-        Assert.Equal(ants.Count(a => a.state <= 4), DestroyIdeals.g.Count(o => !o.IsDestroyed));
+        // Only the bodies of this visit: the last visit's are gone with their scene.
+        Assert.Equal(ants.Count(a => a.state <= 4), DestroyIdeals.g.Count);
+        Assert.All(DestroyIdeals.g, body => Assert.False(body.IsDestroyed));
     }
 
     [Fact]
