@@ -417,8 +417,24 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             _ => (ForagingNames.AlmondsAds, ForagingNames.PlusAlmond),
         };
         if (Now() >= _nextVideo && WatchFor(offer, plus)) return true;
+        // A death outside costs the stores more than a trip brings: while the workers keep the
+        // stock rising, the ant waits at home for them; when it stands still, out it goes.
+        int stock = Number(ForagingNames.MushroomCountLabel) + Number(ForagingNames.SugarCountLabel) + Number(ForagingNames.AlmondCountLabel);
+        if (stock > _stock)
+        {
+            (_stock, _stockRose) = (stock, Now());
+        }
+        else if (stock < _stock) _stock = stock;
+        if (Now() - _stockRose < 120)
+        {
+            if (!InNest()) return _carryingFrom is { } carried ? Store(carried) : Cross("OuterGate", toNest: true);
+            return Wait(5f);
+        }
         return Gather(food);
     }
+
+    private int _stock;
+    private double _stockRose;
 
     private bool BuyAlmondStore()
     {
