@@ -65,7 +65,9 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
         {
             // Played time, across restarts.
             double now = Now();
-            int stage = game.World.Scenes.ActiveBuildIndex == SceneCatalogue.Colony ? TaskManager.task : 0;
+            // A reload of the colony (a restart, or "No thanks" after a death) passes through other
+            // scenes for a frame: the day goes on, and so does its clock.
+            int stage = game.World.Scenes.ActiveBuildIndex == SceneCatalogue.Colony ? TaskManager.task : Math.Max(day, 0);
             if (stage != day)
             {
                 day = stage;
