@@ -253,7 +253,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         ForagingNames.WaitForAdsMush, ForagingNames.WaitForAdsSug, ForagingNames.WaitForAdsAlm,
     ];
 
-    private bool _watching, _dead;
+    private bool _watching, _dead, _fleeing;
     private string _spiderSeen = "never";
 
     private bool Asks(string goal) => Goal.StartsWith(goal, StringComparison.Ordinal);
@@ -571,15 +571,25 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 // through the gate (no spider follows through one): the ant is the faster, so open
                 // ground and a clear way home beat a corner.
                 var home = game.Object("OuterGate").Position;
-                var toHome = Flat(home - Position);
+                var map = game.World.Navigation.Map!;
+                var homeWay = map.FindPath(Position, home);
+                var homeNext = homeWay.Count > 1 ? homeWay[1] : home;
+                var toHome = Flat(homeNext - Position);
                 toHome = toHome.Length() > 1e-3f ? Vector3.Normalize(toHome) : Vector3.Zero;
                 float best = float.NegativeInfinity;
-                var map = game.World.Navigation.Map!;
-                for (int i = 0; i < 16; i++)
+                _fleeing = true;
+                // The way home leads off from the spider: take it, the ant outruns it.
+                if (!InNest() && Vector3.Dot(toHome, away) > -0.3f)
+                {
+                    next = Position + toHome * MathF.Min(14f, Flat(homeNext - Position).Length());
+                    best = float.PositiveInfinity;
+                }
+                else
+                for (int i = 0; i < 16 && best < float.PositiveInfinity; i++)
                 {
                     float angle = i * MathF.PI / 8f;
                     var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-                    var point = Position + dir * 8f;
+                    var point = Position + dir * 12f;
                     if (!map.LineOfSight(Position, point)) continue;
                     // The ground must go on beyond the step: a way into a corner is no way out.
                     float room = map.LineOfSight(point, point + dir * 10f) ? 1f : 0f;
@@ -595,8 +605,15 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 return Wait(0.5f);
             }
             var start = Position;
-            if (Environment.GetEnvironmentVariable("MYRMEX_BOT_LEGS") == "1") log($"  leg from {start} toward {next} (path {path.Count})");
-            if (!StepFor(() => Gone || there() || agent.RemainingDistance <= agent.StoppingDistance + 0.05f, 8f) && !Gone)
+            if (Environment.GetEnvironmentVariable("MYRMEX_BOT_LEGS") == "1")
+            {
+                var sp = game.World.Find(Myrmex.Game.Enemies.EnemyNames.Spider);
+                log($"  leg from {start} toward {next} (path {path.Count}) spider {(sp == null ? "none" : $"{Vector3.Distance(Flat(sp.Position), Flat(start)):0.0} at {sp.Position}")} agent speed {agent.Speed:0.0} vel {agent.Velocity.Length():0.0}");
+            }
+            // Fleeing, the next tap comes before the ant slows down.
+            float slack = _fleeing ? 3f : 0.05f;
+            _fleeing = false;
+            if (!StepFor(() => Gone || there() || agent.RemainingDistance <= agent.StoppingDistance + slack, 8f) && !Gone)
             {
                 log($"a leg from {start} toward {next} ended at {Position} with {agent.RemainingDistance:0.0} to go (died {AnimationDead.died}, walking {game.Controller().walking}, speed {agent.Speed})");
                 if (Vector3.Distance(start, Position) < 0.5f) break;
@@ -617,7 +634,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         var camera = game.Camera();
         var size = game.World.Input.ScreenSize;
         var side = length > 1e-3f ? Vector3.Normalize(new Vector3(-way.Z, 0f, way.X)) : Vector3.UnitX;
-        foreach (float reach in new[] { 8f, 6f, 4f, 2.5f, 1.5f })
+        foreach (float reach in _fleeing ? [14f, 11f, 8f, 6f, 4f, 2.5f] : new[] { 8f, 6f, 4f, 2.5f, 1.5f })
         foreach (float aside in new[] { 0f, 1.5f, -1.5f, 3f, -3f })
         {
             var point = (reach >= length ? next : from + way * (reach / length)) + side * aside;
