@@ -419,7 +419,13 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         if (Now() >= _nextVideo && WatchFor(offer, plus)) return true;
         // A death outside costs the stores more than a trip brings: while the workers keep the
         // stock rising, the ant waits at home for them; when it stands still, out it goes.
-        int stock = Number(ForagingNames.MushroomCountLabel) + Number(ForagingNames.SugarCountLabel) + Number(ForagingNames.AlmondCountLabel);
+        int stock = Number(food switch
+        {
+            Food.Mushroom => ForagingNames.MushroomCountLabel,
+            Food.Sugar => ForagingNames.SugarCountLabel,
+            _ => ForagingNames.AlmondCountLabel,
+        });
+        if (food != _stockOf) (_stockOf, _stock, _stockRose) = (food, stock, Now());
         if (stock > _stock)
         {
             (_stock, _stockRose) = (stock, Now());
@@ -435,6 +441,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private int _stock;
     private double _stockRose;
+    private Food? _stockOf;
 
     private bool BuyAlmondStore()
     {
