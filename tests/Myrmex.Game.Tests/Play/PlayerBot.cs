@@ -202,8 +202,19 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
 
         // The day is done: to bed.
-        if (game.Shown(TaskNames.SleepWarning) || Ticked())
+        if ((game.Shown(TaskNames.SleepWarning) || Ticked()) && Now() >= _sleepDoubted)
         {
+            // In the sleep room with no sleep offered: the tick belongs to a day already slept; the
+            // day's panel says what is asked now.
+            if (Near(HomeNest.SleepRoomCentre, 2f) && !game.CanPress(TaskNames.SleepButton) && !game.Shown(TaskNames.Sleeping))
+            {
+                if (_sleepWait++ > 10)
+                {
+                    log("no sleep offered here: reading the day's panel again");
+                    (_sleepWait, _sleepDoubted, Goal) = (0, Now() + 90, "");
+                }
+                return Wait(0.5f);
+            }
             if (game.CanPress(TaskNames.SleepButton))
             {
                 log("sleep");
@@ -254,6 +265,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     ];
 
     private bool _watching, _dead, _fleeing;
+    private int _sleepWait;
+    private double _sleepDoubted;
     private string _spiderSeen = "never";
 
     private bool Asks(string goal) => Goal.StartsWith(goal, StringComparison.Ordinal);
