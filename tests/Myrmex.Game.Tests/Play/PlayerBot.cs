@@ -266,6 +266,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool _watching, _dead, _fleeing;
     private int _sleepWait;
+    private double _fledHomeAt = double.NegativeInfinity;
     private double _sleepDoubted;
     private string _spiderSeen = "never";
 
@@ -389,6 +390,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     private bool Gather(Food food)
     {
         var (buttons, field, _, _) = Kind(food);
+        if (InNest() && Now() - _fledHomeAt < 40) return Wait(2f);
+        _spiderSeen = "";
         if (InNest()) return Cross("NestGate", toNest: false);
         foreach (var name in buttons)
         {
@@ -576,8 +579,16 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         log($"walk to {place} from {Position}");
         var agent = game.Agent();
+        bool startedInNest = InNest();
         for (int leg = 0; leg < 60 && !there(); leg++)
         {
+            // Through a gate (fled home from the spider): the way there is no longer this side's.
+            if (InNest() != startedInNest)
+            {
+                // Home from the spider: it lingers by the gate a while, so the ant does too.
+                if (InNest() && _spiderSeen.Contains("fled", StringComparison.Ordinal)) _fledHomeAt = Now();
+                return true;
+            }
             if (Dismiss() || Gone) return true;
             var path = game.World.Navigation.Map!.FindPath(Position, place);
             var next = path.Count > 1 ? path[1] : place;
