@@ -391,7 +391,6 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     {
         var (buttons, field, _, _) = Kind(food);
         if (InNest() && Now() - _fledHomeAt < 40) return Wait(2f);
-        _spiderSeen = "";
         if (InNest()) return Cross("NestGate", toNest: false);
         foreach (var name in buttons)
         {
@@ -579,14 +578,14 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         log($"walk to {place} from {Position}");
         var agent = game.Agent();
-        bool startedInNest = InNest();
+        bool startedInNest = InNest(), fled = false;
         for (int leg = 0; leg < 60 && !there(); leg++)
         {
             // Through a gate (fled home from the spider): the way there is no longer this side's.
             if (InNest() != startedInNest)
             {
                 // Home from the spider: it lingers by the gate a while, so the ant does too.
-                if (InNest() && _spiderSeen.Contains("fled", StringComparison.Ordinal)) _fledHomeAt = Now();
+                if (InNest() && fled) _fledHomeAt = Now();
                 return true;
             }
             if (Dismiss() || Gone) return true;
@@ -598,6 +597,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 var away = Vector3.Normalize(Flat(Position - spider));
                 float close = Vector3.Distance(Flat(spider), Flat(Position));
                 _spiderSeen = $"{close:0.0} away at {spider}";
+                fled = true;
                 // Of the ways open from here, the one that best keeps the spider behind and leads home
                 // through the gate (no spider follows through one): the ant is the faster, so open
                 // ground and a clear way home beat a corner.
