@@ -287,7 +287,12 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
         if (Slider(WorkforceNames.FeedSlider) is { Value: 0 } feed && feed.MaxValue >= 1 && Number(WorkforceNames.FeedNumber) <= 0)
             game.DragSlider(WorkforceNames.FeedSlider, 1);
-        string job = Asks("Store sugar") ? WorkforceNames.SugarSlider : Asks("Store almonds") ? WorkforceNames.AlmondSlider : WorkforceNames.MushroomSlider;
+        // Once the almond store is open, new ants go to almonds (the days after ask for them, and
+        // soldiers are bought with them) unless the day asks for another food.
+        bool almondsOpen = Slider(WorkforceNames.AlmondSlider) is { Interactable: true, MaxValue: > 0 };
+        string job = Asks("Store sugar") ? WorkforceNames.SugarSlider
+            : Asks("Store mushrooms") ? WorkforceNames.MushroomSlider
+            : almondsOpen ? WorkforceNames.AlmondSlider : WorkforceNames.MushroomSlider;
         if (Slider(job) is not { Interactable: true }) job = WorkforceNames.MushroomSlider;
         game.DragSlider(job, float.MaxValue / 2);
         game.Press(WorkforceNames.Confirm);
@@ -396,7 +401,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         {
             if (!game.CanPress(name)) continue;
             // Gathering holds the ant a moment: not with the spider coming.
-            if (SpiderNear(45f) is { } coming) return Walk(Kind(food).Field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(45f) == null);
+            if (SpiderNear(50f) is { } coming) return Walk(Kind(food).Field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(45f) == null);
             log($"press {name}");
             game.Press(name);
             AwaitBar();
@@ -591,43 +596,27 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             if (Dismiss() || Gone) return true;
             var path = game.World.Navigation.Map!.FindPath(Position, place);
             var next = path.Count > 1 ? path[1] : place;
-            // The spider on screen and close: away from it first, as far to the side of the way as it takes.
-            if (SpiderNear(24f) is { } spider)
+            // The spider on screen and coming: round it, or home through the gate when that is near
+            // and away from it (no spider follows through a gate). The ant is the faster, so a way that
+            // keeps clear of it now keeps clear of it.
+            if (SpiderNear(45f) is { } spider)
             {
                 var away = Vector3.Normalize(Flat(Position - spider));
                 float close = Vector3.Distance(Flat(spider), Flat(Position));
                 _spiderSeen = $"{close:0.0} away at {spider}";
-                fled = true;
-                // Of the ways open from here, the one that best keeps the spider behind and leads home
-                // through the gate (no spider follows through one): the ant is the faster, so open
-                // ground and a clear way home beat a corner.
+                _fleeing = true;
                 var home = game.Object("OuterGate").Position;
-                var map = game.World.Navigation.Map!;
-                var homeWay = map.FindPath(Position, home);
+                var homeWay = game.World.Navigation.Map!.FindPath(Position, home);
                 var homeNext = homeWay.Count > 1 ? homeWay[1] : home;
                 var toHome = Flat(homeNext - Position);
                 toHome = toHome.Length() > 1e-3f ? Vector3.Normalize(toHome) : Vector3.Zero;
-                float best = float.NegativeInfinity;
-                _fleeing = true;
-                // The way home leads off from the spider: take it, the ant outruns it.
-                if (!InNest() && Vector3.Dot(toHome, away) > -0.3f)
+                if (!InNest() && close < 24f && Near(home, 30f) && Vector3.Dot(toHome, away) > -0.3f)
                 {
                     next = Position + toHome * MathF.Min(14f, Flat(homeNext - Position).Length());
-                    best = float.PositiveInfinity;
+                    fled = true;
                 }
-                else
-                for (int i = 0; i < 16 && best < float.PositiveInfinity; i++)
-                {
-                    float angle = i * MathF.PI / 8f;
-                    var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-                    var point = Position + dir * 12f;
-                    if (!map.LineOfSight(Position, point)) continue;
-                    // The ground must go on beyond the step: a way into a corner is no way out.
-                    float room = map.LineOfSight(point, point + dir * 10f) ? 1f : 0f;
-                    float score = 2f * Vector3.Dot(dir, away) + Vector3.Dot(dir, toHome) + room;
-                    if (score > best) (best, next) = (score, point);
-                }
-                _spiderSeen += $", fled toward {next}";
+                else next = Evade(spider, next);
+                _spiderSeen += $", went toward {next}";
             }
             if (Flat(next - Position).Length() < 0.3f && !stepOnto) break;
             if (!TapToward(next))
@@ -654,6 +643,43 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         if (!there()) game.StepSeconds(0.5f);
         return true;
     }
+
+    // Of the sixteen ways open from here, the one nearest the way wanted that keeps clear of the
+    // spider while the ant walks it, the spider running at the ant meanwhile; with none clear, the
+    // one that keeps farthest from it. A way into a corner counts for less.
+    private Vector3 Evade(Vector3 spider, Vector3 wanted)
+    {
+        var map = game.World.Navigation.Map!;
+        var from = Position;
+        var toWant = Flat(wanted - from);
+        toWant = toWant.Length() > 1e-3f ? Vector3.Normalize(toWant) : Vector3.Zero;
+        float best = float.NegativeInfinity;
+        var pick = wanted;
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.PI / 8f;
+            var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            var point = from + dir * StepLength;
+            if (!map.LineOfSight(from, point)) continue;
+            float room = map.LineOfSight(point, point + dir * 10f) ? 1f : 0f;
+            float gap = float.MaxValue;
+            Vector3 ant = Flat(from), chaser = Flat(spider);
+            for (int step = 1; step <= 4; step++)
+            {
+                ant += dir * (StepLength / 4f);
+                var run = ant - chaser;
+                float length = run.Length();
+                chaser += length > 1e-3f ? run / length * MathF.Min(length, SpiderStep / 4f) : Vector3.Zero;
+                gap = MathF.Min(gap, Vector3.Distance(ant, chaser));
+            }
+            float score = gap >= ClearGap ? Vector3.Dot(dir, toWant) + 0.5f * room : -5f + gap / ClearGap + 0.5f * room;
+            if (score > best) (best, pick) = (score, point);
+        }
+        return pick;
+    }
+
+    // What the ant and the spider cover in about a second, and the gap that stays out of its reach.
+    private const float StepLength = 12f, SpiderStep = 8f, ClearGap = 12f;
 
     // A tap on the ground toward a point, as near it as the screen allows: never under the HUD,
     // whose buttons would take the tap, and never off the screen's edge.

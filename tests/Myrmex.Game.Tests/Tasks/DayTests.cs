@@ -99,4 +99,26 @@ public sealed class DayTests
 
         Assert.Equal(offered, WorkerColony.Named(game, TaskNames.SleepButton).ActiveSelf);
     }
+
+    // A quit in the seconds between waking and the new day's panel saves the new task with the
+    // old day's badge: the next start shows the day as unread, not as done.
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(0, 0, false)]
+    public void TaskBadge_AfterARestart_ShowsTheTickOnlyForADayDone(int completed, int firstTime, bool tick)
+    {
+        using var game = WorkerColony.StartWithoutHunters([], p =>
+        {
+            p.SetInt("task", 8);
+            p.SetInt("TaskCompleted", completed);
+            p.SetInt("FirstTime", firstTime);
+            p.SetInt("tasktrigger", 1);
+        });
+        game.StepSeconds(0.5f);
+
+        var button = WorkerColony.Named(game, TaskNames.TaskButton);
+        Assert.Equal(tick, button.FindChild(TaskNames.Tick)!.ActiveSelf);
+        Assert.Equal(!tick, button.FindChild(TaskNames.ExclamationMark)!.ActiveSelf);
+    }
 }
