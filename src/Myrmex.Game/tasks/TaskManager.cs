@@ -173,6 +173,9 @@ public sealed class TaskManager : Behaviour
         fadeinFadeout?.SetActive(false);
 
         TaskCompleted = 0;
+        // The zone may have offered sleep again during the night (the ant is turned to lie down, in
+        // and out of it); in the morning a second press would skip the new day.
+        SleepButton?.SetActive(false);
         task += 1;
         AnalyticsManager.myAnalyticsManager?.LevelStart(NewDayLevelName(task));
         NoTaskPerform.timer = ReminderSeconds;

@@ -181,11 +181,12 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
 
         // An offer that opened by itself (or whose video did not come) is put away before anything else.
-        // A food offer with its video there is watched: the food goes to the almond store and the soldiers later.
+        // A food offer with its video there is watched at home (a video outside is time the spider has):
+        // the food goes to the almond store and the soldiers later.
         foreach (var offer in Offers)
         {
             if (_watching) break;
-            if (Now() >= _nextVideo && game.CanPress(offer + ForagingNames.WatchSuffix))
+            if (Now() >= _nextVideo && InNest() && game.CanPress(offer + ForagingNames.WatchSuffix))
             {
                 log($"watch the video of {offer}");
                 game.Press(offer + ForagingNames.WatchSuffix);
@@ -240,8 +241,9 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             return true;
         }
 
-        // Every idle ant to the work the day needs; one feeds the queen while she lays.
-        if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton)) return AssignIdle();
+        // Every idle ant to the work the day needs; one feeds the queen while she lays. Not with the
+        // spider about: the ant stands still while the panel is open and after.
+        if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton) && SpiderNear(60f) == null) return AssignIdle();
 
         // Food from a field goes into its store first.
         if (_carryingFrom is { } food && Carrying(food)) return Store(food);
@@ -290,8 +292,10 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         // Once the almond store is open, new ants go to almonds (the days after ask for them, and
         // soldiers are bought with them) unless the day asks for another food.
         bool almondsOpen = Slider(WorkforceNames.AlmondSlider) is { Interactable: true, MaxValue: > 0 };
-        string job = Asks("Store sugar") ? WorkforceNames.SugarSlider
-            : Asks("Store mushrooms") ? WorkforceNames.MushroomSlider
+        // For soldiers, to what the next one lacks.
+        var wanted = Asks("Recruit soldiers") ? SoldiersWant() : (Food?)null;
+        string job = Asks("Store sugar") || wanted == Food.Sugar ? WorkforceNames.SugarSlider
+            : Asks("Store mushrooms") || wanted == Food.Mushroom ? WorkforceNames.MushroomSlider
             : almondsOpen ? WorkforceNames.AlmondSlider : WorkforceNames.MushroomSlider;
         if (Slider(job) is not { Interactable: true }) job = WorkforceNames.MushroomSlider;
         game.DragSlider(job, float.MaxValue / 2);
@@ -328,7 +332,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         // No mushroom in the store: a video brings some, else the field outside does.
         log($"no mushroom in the store ('{Label(ForagingNames.MushroomCountLabel)}')");
-        if (Now() >= _nextVideo && WatchFor(ForagingNames.MushroomAds, ForagingNames.PlusMushroom)) return true;
+        if (Now() >= _nextVideo && InNest() && WatchFor(ForagingNames.MushroomAds, ForagingNames.PlusMushroom)) return true;
         return Gather(Food.Mushroom);
     }
 
@@ -360,6 +364,13 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             if (game.CanPress(close)) game.Press(close);
             _nextVideo = Now() + 60;
             return true;
+        }
+        // Asked for once and no offer came up: not again for a while.
+        if (_watching)
+        {
+            _watching = false;
+            _nextVideo = Now() + 60;
+            return false;
         }
         if (game.CanPress(plus))
         {
@@ -400,9 +411,19 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         foreach (var name in buttons)
         {
             if (!game.CanPress(name)) continue;
-            // Gathering holds the ant a moment: not with the spider coming.
-            if (SpiderNear(50f) is { } coming) return Walk(Kind(food).Field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(45f) == null);
+            // Gathering holds the ant a moment: not with the spider coming, unless it has just let
+            // the ant go (it keeps to its loop a while, then has the ground between to cover). In
+            // the open a player lets it come close and runs, so that it lets go; in the fenced
+            // almond field that is a corner. A spider that hangs about without coming (it has a
+            // worker in its sights) is not waited for long.
+            if (SpiderNear(50f) is { } coming && _baitWaits < 30
+                && (Now() - _spiderLetGo > 10f || Vector3.Distance(Flat(coming), Flat(Position)) < GatherSafe))
+            {
+                if (food != Food.Almond) return Bait(coming);
+                return Walk(field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(50f) == null);
+            }
             log($"press {name}");
+            _baitWaits = 0;
             game.Press(name);
             AwaitBar();
             if (Carrying(food)) _carryingFrom = food;
@@ -410,6 +431,67 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         return Walk(field, () => buttons.Any(game.CanPress));
     }
+
+    // Away from the spider for a while, in short legs, until it is out of sight or lets go.
+    private void Dodge(float seconds)
+    {
+        for (float t = 0f; t < seconds && !Gone;)
+        {
+            if (SpiderNear(45f) is not { } spider)
+            {
+                game.StepSeconds(seconds - t);
+                return;
+            }
+            _fleeing = true;
+            bool tapped = TapToward(Evade(spider, Position + Vector3.Normalize(Flat(Position - spider)) * StepLength));
+            _fleeing = false;
+            game.StepSeconds(0.4f);
+            t += 0.4f;
+            if (!tapped) log($"no free ground to dodge the spider on from {Position}");
+        }
+    }
+
+    // Lets the spider come within reach of letting go, then runs from it until it does.
+    private bool Bait(Vector3 spider)
+    {
+        if (Vector3.Distance(Flat(spider), Flat(Position)) > 22f)
+        {
+            _baitWaits++;
+            game.StepSeconds(0.2f);
+            return true;
+        }
+        _baitWaits = 0;
+        log($"run from the spider at {spider} to make it let go");
+        for (int leg = 0; leg < 12 && !Gone; leg++)
+        {
+            if (game.World.Find(EnemyNames.Spider) is not { ActiveInHierarchy: true } chaser) break;
+            float gap = Vector3.Distance(Flat(chaser.Position), Flat(Position));
+            if (gap > SpiderPatrol.DropRange + 1f)
+            {
+                _spiderLetGo = Now();
+                return true;
+            }
+            _fleeing = true;
+            var away = Position + Vector3.Normalize(Flat(Position - chaser.Position)) * StepLength;
+            if (!TapToward(Evade(chaser.Position, away)))
+            {
+                log($"no free ground to run on from {Position}, the spider {gap:0.0} away");
+                break;
+            }
+            _fleeing = false;
+            StepFor(() => Gone, 0.4f);
+        }
+        _fleeing = false;
+        return true;
+    }
+
+    private double _spiderLetGo = double.NegativeInfinity;
+
+    // Farther than this the spider cannot cover the ground before a gathering is done.
+    private const float GatherSafe = 34f;
+    private int _baitWaits;
+    // The spider came within its reach of letting go and has not yet let go.
+    private bool _closedIn;
 
     private bool Store(Food food)
     {
@@ -422,6 +504,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             // The store's count turns a moment after the load leaves the ant.
             game.StepSeconds(1f);
             _carryingFrom = null;
+            // The ant's own load is not the workers' doing.
+            if (_stockOf == food) _stock = Number(CountLabel(food));
             return true;
         }
         return Walk(Kind(food).Drop, () => game.CanPress(ForagingNames.DropButton));
@@ -436,15 +520,10 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             Food.Sugar => (ForagingNames.SugarAds, ForagingNames.PlusSugar),
             _ => (ForagingNames.AlmondsAds, ForagingNames.PlusAlmond),
         };
-        if (Now() >= _nextVideo && WatchFor(offer, plus)) return true;
+        if (Now() >= _nextVideo && InNest() && WatchFor(offer, plus)) return true;
         // A death outside costs the stores more than a trip brings: while the workers keep the
         // stock rising, the ant waits at home for them; when it stands still, out it goes.
-        int stock = Number(food switch
-        {
-            Food.Mushroom => ForagingNames.MushroomCountLabel,
-            Food.Sugar => ForagingNames.SugarCountLabel,
-            _ => ForagingNames.AlmondCountLabel,
-        });
+        int stock = Number(CountLabel(food));
         if (food != _stockOf) (_stockOf, _stock, _stockRose) = (food, stock, Now());
         if (stock > _stock)
         {
@@ -458,6 +537,13 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         return Gather(food);
     }
+
+    private static string CountLabel(Food food) => food switch
+    {
+        Food.Mushroom => ForagingNames.MushroomCountLabel,
+        Food.Sugar => ForagingNames.SugarCountLabel,
+        _ => ForagingNames.AlmondCountLabel,
+    };
 
     private int _stock;
     private double _stockRose;
@@ -483,6 +569,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Recruit()
     {
+        // An offer asked for comes first: the army panel would cover it.
+        if (_watching) return Fetch(SoldiersWant());
         if (!game.Shown(WorkforceNames.Army))
         {
             if (!game.CanPress(WorkforceNames.ArmyButton)) return Wait(1f);
@@ -498,7 +586,20 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         // Nothing affordable: away to gather what soldiers cost.
         game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
-        return Fetch(Food.Mushroom);
+        return Fetch(SoldiersWant());
+    }
+
+    // The food that brings the next soldier nearest: what a soldier of sugar and almonds still
+    // lacks once half of it is there, else mushrooms for a merge.
+    private Food SoldiersWant()
+    {
+        int mushrooms = Number(ForagingNames.MushroomCountLabel), sugar = Number(ForagingNames.SugarCountLabel), almonds = Number(ForagingNames.AlmondCountLabel);
+        int forMerge = ArmyAnts.MushroomPrice - mushrooms;
+        int forSugar = almonds >= MyArmy.AlmondPrice ? MyArmy.SugarPrice - sugar : int.MaxValue;
+        int forAlmonds = sugar >= MyArmy.SugarPrice ? MyArmy.AlmondPrice - almonds : int.MaxValue;
+        if (forSugar < forMerge && forSugar <= forAlmonds) return Food.Sugar;
+        if (forAlmonds < forMerge) return Food.Almond;
+        return Food.Mushroom;
     }
 
     private bool Affords(string make) => make switch
@@ -581,7 +682,12 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.WalkTo(place, there);
             return true;
         }
+        // A place on the other side of the gates: through them first.
+        bool placeInNest = Vector3.Distance(place, HomeNest.HomePoint) < 350f;
+        if (!stepOnto && placeInNest != InNest()) return Cross(placeInNest ? "OuterGate" : "NestGate", toNest: placeInNest);
         log($"walk to {place} from {Position}");
+        // The army panel left open from buying soldiers covers the ground.
+        if (game.CanPress(WorkforceNames.Army + WorkforceNames.CloseSuffix)) game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
         var agent = game.Agent();
         bool startedInNest = InNest(), fled = false;
         for (int leg = 0; leg < 60 && !there(); leg++)
@@ -615,7 +721,19 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                     next = Position + toHome * MathF.Min(14f, Flat(homeNext - Position).Length());
                     fled = true;
                 }
-                else next = Evade(spider, next);
+                // Within its reach of letting go, straight away until it does: circling it near the
+                // goal only keeps it there.
+                else if (close < SpiderPatrol.DropRange)
+                {
+                    next = Evade(spider, Position + away * StepLength);
+                    _closedIn = true;
+                }
+                else
+                {
+                    if (_closedIn) _spiderLetGo = Now();
+                    _closedIn = false;
+                    next = Evade(spider, next);
+                }
                 _spiderSeen += $", went toward {next}";
             }
             if (Flat(next - Position).Length() < 0.3f && !stepOnto) break;
@@ -639,8 +757,9 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 if (Vector3.Distance(start, Position) < 0.5f) break;
             }
         }
-        // There, but what was looked for is not showing yet: give it a moment rather than walk again at once.
-        if (!there()) game.StepSeconds(0.5f);
+        // There, but what was looked for is not showing yet: give it a moment rather than walk again
+        // at once, unless the spider is about.
+        if (!there() && SpiderNear(45f) == null) game.StepSeconds(0.5f);
         return true;
     }
 
@@ -728,6 +847,12 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Wait(float seconds)
     {
+        // Outside, nobody stands still with the spider coming.
+        if (game.Scene() == SceneCatalogue.Colony && !Gone && !InNest() && SpiderNear(45f) != null)
+        {
+            Dodge(seconds);
+            return false;
+        }
         _waited += seconds;
         if (_waited >= 20f)
         {

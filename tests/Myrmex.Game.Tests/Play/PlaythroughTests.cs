@@ -59,7 +59,7 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
         int restartedIn = -1;
         int day = -1;
         double dayStarted = 0, restartAt = 0;
-        const double limit = 30 * 60;
+        const double limit = 45 * 60;
         while (game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony
                || TaskManager.task <= lastTask)
         {
