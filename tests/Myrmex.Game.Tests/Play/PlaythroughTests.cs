@@ -20,7 +20,19 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
 {
     private static bool Full => Environment.GetEnvironmentVariable("MYRMEX_BOT_FULL") == "1";
 
-    public static TheoryData<int, bool> Seeds => Full ? new() { { 1, true }, { 2, true }, { 3, false } } : new() { { 1, true } };
+    // MYRMEX_BOT_SEED=N plays only that one of the three (for running them side by side).
+    public static TheoryData<int, bool> Seeds
+    {
+        get
+        {
+            var all = new[] { (1, true), (2, true), (3, false) };
+            var data = new TheoryData<int, bool>();
+            int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_BOT_SEED"), out int only);
+            foreach (var (seed, videos) in all)
+                if (only == seed || (only == 0 && (Full || seed == 1))) data.Add(seed, videos);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Seeds))]
