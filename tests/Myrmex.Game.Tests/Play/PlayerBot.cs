@@ -442,9 +442,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 game.StepSeconds(seconds - t);
                 return;
             }
-            _fleeing = true;
-            bool tapped = TapToward(Evade(spider, Position + Vector3.Normalize(Flat(Position - spider)) * StepLength));
-            _fleeing = false;
+            bool tapped = RunFrom(spider);
             game.StepSeconds(0.4f);
             t += 0.4f;
             if (!tapped) log($"no free ground to dodge the spider on from {Position}");
@@ -471,18 +469,23 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 _spiderLetGo = Now();
                 return true;
             }
-            _fleeing = true;
-            var away = Position + Vector3.Normalize(Flat(Position - chaser.Position)) * StepLength;
-            if (!TapToward(Evade(chaser.Position, away)))
+            if (!RunFrom(chaser.Position))
             {
                 log($"no free ground to run on from {Position}, the spider {gap:0.0} away");
                 break;
             }
-            _fleeing = false;
             StepFor(() => Gone, 0.4f);
         }
-        _fleeing = false;
         return true;
+    }
+
+    // One tap of a run straight from the spider, or as near straight as keeps clear of it.
+    private bool RunFrom(Vector3 spider)
+    {
+        _fleeing = true;
+        bool tapped = TapToward(Evade(spider, Position + Vector3.Normalize(Flat(Position - spider)) * StepLength));
+        _fleeing = false;
+        return tapped;
     }
 
     private double _spiderLetGo = double.NegativeInfinity;
