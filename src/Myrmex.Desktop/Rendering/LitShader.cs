@@ -219,8 +219,12 @@ internal sealed class LitShader : IDisposable
         """;
 
     // A square facing the camera shows the atlas picture taken from the side nearest to where the
-    // camera sees the creature from, at its step of the walk. It is pulled toward the camera by the
-    // creature's size (and shrunk to keep its size on screen), so the ground never cuts into it.
+    // camera sees the creature from, at its step of the walk. Its pixels take their depth from the
+    // plane through the creature's middle along its own ground (each corner slides along its ray
+    // from the camera, so the picture on screen stays where it is), kept within its bounding
+    // sphere: the ground under it never cuts into it, and a wall or a larva in front of it still
+    // hides it, as they would hide the model. Creatures sharing a floor share that plane; each is
+    // pushed back by a sliver of its distance, so where two overlap the nearer one wins.
     private const string ImpostorVertexSource = Inputs + """
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
@@ -229,7 +233,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 bound;
         uniform vec4 atlasLayout;
         uniform vec4 cellRects[CELLS];
-        out vec2 atlasUv;
+        noperspective out vec2 atlasUv;
         flat out mat3 normalToWorld;
         flat out float fogShare;
         flat out vec4 mainColour;
@@ -259,8 +263,14 @@ internal sealed class LitShader : IDisposable
             atlasUv = (vec2(cell % columns, cell / columns) + inCell) * cellSize;
             vec2 offset = inCell * 2.0 - 1.0;
             float r = bound.w * scale;
-            float shrink = max(distanceToCamera - r, 1e-3) / distanceToCamera;
-            vec3 corner = centre + toCamera / distanceToCamera * r + (cameraRight * offset.x + cameraUp * offset.y) * r * shrink;
+            vec3 ray = centre + (cameraRight * offset.x + cameraUp * offset.y) * r - cameraPosition;
+            float along = length(ray);
+            ray /= along;
+            vec3 up = normalize(m[1]);
+            float facing = dot(ray, up);
+            float onPlane = abs(facing) > 1e-4 ? dot(centre - cameraPosition, up) / facing : along - r;
+            float depth = clamp(onPlane, along - r, along + r) + 0.002 * distanceToCamera;
+            vec3 corner = cameraPosition + ray * max(depth, 1e-3);
             normalToWorld = mat3(m[0] / s2.x, m[1] / s2.y, m[2] / s2.z);
             // The whole square is one creature at one distance, so it takes one share of fog.
             fogShare = smoothstep(fogRange.x, fogRange.y, distanceToCamera) * 0.8;
@@ -273,7 +283,7 @@ internal sealed class LitShader : IDisposable
 
     private const string ImpostorFragmentSource = "#version 330\n" + Lighting + """
         uniform sampler2D atlas;
-        in vec2 atlasUv;
+        noperspective in vec2 atlasUv;
         flat in mat3 normalToWorld;
         flat in float fogShare;
         flat in vec4 mainColour;
