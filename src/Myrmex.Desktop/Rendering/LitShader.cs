@@ -234,7 +234,9 @@ internal sealed class LitShader : IDisposable
         uniform vec4 atlasLayout;
         uniform vec4 cellRects[CELLS];
         noperspective out vec2 atlasUv;
-        flat out mat3 normalToWorld;
+        uniform vec3 lightDirection;
+        flat out vec3 lightInModel;
+        flat out vec3 upInModel;
         flat out float fogShare;
         flat out vec4 mainColour;
         flat out vec4 accentColour;
@@ -271,7 +273,11 @@ internal sealed class LitShader : IDisposable
             float onPlane = abs(facing) > 1e-4 ? dot(centre - cameraPosition, up) / facing : along - r;
             float depth = clamp(onPlane, along - r, along + r) + 0.002 * distanceToCamera;
             vec3 corner = cameraPosition + ray * max(depth, 1e-3);
-            normalToWorld = mat3(m[0] / s2.x, m[1] / s2.y, m[2] / s2.z);
+            // The pixels' normals are in the model's frame: light them there, against the light and
+            // the sky turned into that frame once a corner rather than each normal turned out once a pixel.
+            vec3 axisLength = sqrt(max(s2, vec3(1e-8)));
+            lightInModel = vec3(dot(m[0], lightDirection), dot(m[1], lightDirection), dot(m[2], lightDirection)) / axisLength;
+            upInModel = vec3(m[0].y, m[1].y, m[2].y) / axisLength;
             // The whole square is one creature at one distance, so it takes one share of fog.
             fogShare = smoothstep(fogRange.x, fogRange.y, distanceToCamera) * 0.8;
             mainColour = instanceColour;
@@ -284,7 +290,8 @@ internal sealed class LitShader : IDisposable
     private const string ImpostorFragmentSource = "#version 330\n" + Lighting + """
         uniform sampler2D atlas;
         noperspective in vec2 atlasUv;
-        flat in mat3 normalToWorld;
+        flat in vec3 lightInModel;
+        flat in vec3 upInModel;
         flat in float fogShare;
         flat in vec4 mainColour;
         flat in vec4 accentColour;
@@ -294,22 +301,26 @@ internal sealed class LitShader : IDisposable
             vec4 texel = texture(atlas, atlasUv);
             int code = int(texel.a * 255.0 + 0.5);
             if (code == 0) discard;
-            fade(fragFade);
+            // Solid pictures (the whole crowd but those crossing to their model) skip the pattern.
+            if (fragFade.x < 1.0 || fragFade.y < 0.5) fade(fragFade);
             vec3 albedo;
             vec3 n;
             if (code == 255)
             {
+                // A fixed colour (eyes) is lit as if facing straight up.
                 albedo = texel.rgb;
-                n = vec3(0.0, 1.0, 0.0);
+                n = upInModel;
             }
             else
             {
                 bool accent = code >= 128;
                 float shade = float(code - (accent ? 128 : 1)) / 126.0 * 2.0;
                 albedo = min((accent ? accentColour.rgb : mainColour.rgb) * shade, 1.0);
-                n = normalize(normalToWorld * (texel.rgb * 2.0 - 1.0));
+                n = texel.rgb * 2.0 - 1.0;
             }
-            finalColor = vec4(mix(lightOf(n, albedo), fogColour, fogShare), 1.0);
+            float diffuse = max(dot(n, lightInModel), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, dot(n, upInModel) * 0.5 + 0.5);
+            finalColor = vec4(mix(albedo * (ambient + lightColour * diffuse), fogColour, fogShare), 1.0);
         }
         """;
 
