@@ -8,6 +8,7 @@ var sources = new (string[] Names, Func<IEnumerable<(string Name, double Value, 
     // Minutes long: only when one of its figures is named.
     (SoakBench.Names, SoakBench.Run),
     (["frame-1k-us", "frame-10k-us", "frame-10k-vs-1k-ratio", "frame-alloc-bytes"], FrameBench.Run),
+    (FrameSplitBench.Names, FrameSplitBench.Run),
     (["prefs-p99-on-us", "prefs-p99-off-us", "prefs-p99-on-vs-off-ratio"], PrefsBench.Run),
     (["physics-step-1k-us", "physics-step-10k-us", "physics-10k-vs-1k-ratio"], PhysicsBench.Run),
     (["astar-1000-ms", "astar-1000-searched", "flowfield-full-ms", "flowfield-first-query-median-ms", "flowfield-first-query-worst-ms", "steer-10k-step-us", "steer-10k-alloc-bytes"], NavBench.Run),

@@ -26,7 +26,7 @@ public abstract class Behaviour : Component
     internal bool _startPending;
     internal HookMask _hooks;
     internal int _physicsSlot = -1, _frameSlot = -1, _afterFrameSlot = -1;
-    internal List<Routine>? _routines;
+    internal Routine? _routines; // the newest; the others follow through Routine._nextOfOwner
 
     /// <summary>Whether the behaviour wants calls. Changing it runs <see cref="OnEnable"/> / <see cref="OnDisable"/> at once.</summary>
     public bool Enabled
@@ -98,9 +98,16 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllRoutines()
     {
-        if (_routines == null) return;
-        for (int i = _routines.Count - 1; i >= 0; i--) _routines[i].Stop();
-        _routines.Clear();
+        // Taken off the behaviour first, so each stop finds nothing to unlink; newest first, as started last.
+        var r = _routines;
+        _routines = null;
+        while (r != null)
+        {
+            var next = r._nextOfOwner;
+            r._nextOfOwner = null;
+            r.Stop();
+            r = next;
+        }
     }
 
     internal override void ResetAfterClone()

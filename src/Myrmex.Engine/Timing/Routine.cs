@@ -14,11 +14,14 @@ public sealed class Routine
     internal double _resumeAt;
     internal long _yieldFrame;
     internal long _yieldStep;
-    internal Func<bool>? _condition;
-    internal Routine? _awaited;
+    internal object? _waitingOn; // the condition (a Func<bool>) or the routine waited for
     internal long _sequence;
     internal RoutineScheduler? _scheduler;
     internal bool _polled; // sits in the scheduler's every-frame list
+    // The owner's routines are a chain through the routines themselves, newest first: a list per
+    // behaviour cost two more objects next to every routine, and a frame that resumes thousands of
+    // routines reads more memory the more there is around them.
+    internal Routine? _nextOfOwner;
 
     internal Routine(Behaviour owner) => Owner = owner;
 

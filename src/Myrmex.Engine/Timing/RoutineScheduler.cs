@@ -59,7 +59,8 @@ internal sealed class RoutineScheduler
             r.IsRunning = false;
             return r;
         }
-        (owner._routines ??= new List<Routine>()).Add(r);
+        r._nextOfOwner = owner._routines;
+        owner._routines = r;
         r._scheduler = this;
         _live++;
         r._top = body;
@@ -80,8 +81,8 @@ internal sealed class RoutineScheduler
             bool ready = r._wait switch
             {
                 WaitState.NextFrame => true,
-                WaitState.Until => r._condition!(),
-                WaitState.Routine => !r._awaited!.IsRunning,
+                WaitState.Until => ((Func<bool>)r._waitingOn!)(),
+                WaitState.Routine => !((Routine)r._waitingOn!).IsRunning,
                 _ => false,
             };
             if (ready) _ready.Add(r);
@@ -167,11 +168,11 @@ internal sealed class RoutineScheduler
                     return;
                 case Wait.WaitUntil u:
                     Park(r, WaitState.Until);
-                    r._condition = u.Condition;
+                    r._waitingOn = u.Condition;
                     return;
                 case Routine other:
                     Park(r, WaitState.Routine);
-                    r._awaited = other;
+                    r._waitingOn = other;
                     return;
                 case IEnumerator nested:
                     (r._callers ??= new Stack<IEnumerator>(2)).Push(top);
@@ -194,8 +195,7 @@ internal sealed class RoutineScheduler
         r._wait = state;
         r._yieldFrame = _clock.FrameCount;
         r._yieldStep = _clock.PhysicsStepCount;
-        r._condition = null;
-        r._awaited = null;
+        r._waitingOn = null;
         bool polled = state != WaitState.Seconds;
         if (polled && !r._polled)
         {
@@ -309,7 +309,22 @@ internal sealed class RoutineScheduler
     {
         _live--;
         r._scheduler = null;
-        r.Owner._routines?.Remove(r);
+        Unlink(r);
+    }
+
+    private static void Unlink(Routine r)
+    {
+        // A walk, as the list this replaced had to make: a behaviour runs few routines at once.
+        var owner = r.Owner;
+        if (owner._routines == r) owner._routines = r._nextOfOwner;
+        else
+            for (var p = owner._routines; p != null; p = p._nextOfOwner)
+                if (p._nextOfOwner == r)
+                {
+                    p._nextOfOwner = r._nextOfOwner;
+                    break;
+                }
+        r._nextOfOwner = null;
     }
 
     private void CompactPolled()

@@ -143,6 +143,30 @@ public class RoutineTests
         Assert.Equal(0, world.RoutineCount);
     }
 
+    [Theory]
+    [InlineData(0)] // the oldest
+    [InlineData(2)] // one between others
+    [InlineData(4)] // the newest
+    public void Routines_OneStoppedOrEndedTheRestStillStopWithTheirObject(int gone)
+    {
+        using var world = new World();
+        var l = world.CreateObject("l").AddComponent<Logger>();
+        var routines = new List<Routine>();
+        for (int i = 0; i < 5; i++)
+            routines.Add(l.StartRoutine(i == gone ? l.NextFrames(1, $"ended {i}") : l.After(1f, $"late {i}")));
+        world.Step(1f / 60f); // the short one ends by itself
+        var other = (gone + 1) % 5;
+        l.StopRoutine(routines[other]);
+        Assert.Equal(3, world.RoutineCount);
+
+        l.Owner.SetActive(false);
+        for (int i = 0; i < 120; i++) world.Step(1f / 60f);
+
+        Assert.Equal([$"ended {gone}"], l.Log);
+        Assert.Equal(0, world.RoutineCount);
+        Assert.All(routines, r => Assert.False(r.IsRunning));
+    }
+
     private sealed class Logger : Behaviour
     {
         public readonly List<string> Log = new();
