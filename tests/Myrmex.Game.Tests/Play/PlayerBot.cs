@@ -244,6 +244,17 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         // Every idle ant to the work the day needs; one feeds the queen while she lays. Not with the
         // spider about: the ant stands still while the panel is open and after.
         if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton) && SpiderNear(60f) == null) return AssignIdle();
+        // A day that buys with mushrooms: the queen's feeder would eat the store away first.
+        if (Goal.Length > 0 && _feederFor != Goal && game.CanPress(WorkforceNames.WorkforceButton) && SpiderNear(60f) == null)
+        {
+            _feederFor = Goal;
+            log($"the queen's feeder {(FeederWanted ? "on" : "off")} for '{Goal}'");
+            game.Press(WorkforceNames.WorkforceButton);
+            game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
+            SetFeeder();
+            game.Press(WorkforceNames.Confirm);
+            return true;
+        }
 
         // Food from a field goes into its store first.
         if (_carryingFrom is { } food && Carrying(food)) return Store(food);
@@ -287,8 +298,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         log($"assign the idle ants ({Label(WorkforceNames.IdleNumber)}) for '{Goal}'");
         game.Press(WorkforceNames.WorkforceButton);
         game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
-        if (Slider(WorkforceNames.FeedSlider) is { Value: 0 } feed && feed.MaxValue >= 1 && Number(WorkforceNames.FeedNumber) <= 0)
-            game.DragSlider(WorkforceNames.FeedSlider, 1);
+        SetFeeder();
         // Once the almond store is open, new ants go to almonds (the days after ask for them, and
         // soldiers are bought with them) unless the day asks for another food.
         bool almondsOpen = Slider(WorkforceNames.AlmondSlider) is { Interactable: true, MaxValue: > 0 };
@@ -301,6 +311,19 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         game.DragSlider(job, float.MaxValue / 2);
         game.Press(WorkforceNames.Confirm);
         return true;
+    }
+
+    // One ant feeds the queen from the store, except on a day that buys with mushrooms.
+    private bool FeederWanted => !(Asks("Open the almond store") || Asks("Recruit soldiers"));
+
+    private string _feederFor = "";
+
+    // On the open workforce panel, the queen-feed slider as the day wants it.
+    private void SetFeeder()
+    {
+        if (Slider(WorkforceNames.FeedSlider) is not { } feed) return;
+        if (FeederWanted && feed.Value == 0 && feed.MaxValue >= 1) game.DragSlider(WorkforceNames.FeedSlider, 1);
+        else if (!FeederWanted && feed.Value > 0) game.DragSlider(WorkforceNames.FeedSlider, 0);
     }
 
     // Mushrooms from the store (or a video, or the field) carried to the queen.
