@@ -20,8 +20,9 @@ public sealed class Routine
     internal long _sequence;
     internal bool _polled; // sits in the scheduler's every-frame list
     // The owner's routines are a chain through the routines themselves, newest first: a list per
-    // behaviour cost two more objects next to every routine.
-    internal Routine? _nextOfOwner;
+    // behaviour cost two more objects next to every routine. Linked both ways, so a zone that runs
+    // one routine per ant passing through drops the one that ended without a walk along the others.
+    internal Routine? _prevOfOwner, _nextOfOwner;
 
     internal Routine(Behaviour owner) => Owner = owner;
 

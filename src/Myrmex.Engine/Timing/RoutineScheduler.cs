@@ -59,7 +59,11 @@ internal sealed class RoutineScheduler
             r.IsRunning = false;
             return r;
         }
-        r._nextOfOwner = owner._routines;
+        if (owner._routines is { } newest)
+        {
+            newest._prevOfOwner = r;
+            r._nextOfOwner = newest;
+        }
         owner._routines = r;
         _live++;
         r._top = body;
@@ -311,17 +315,12 @@ internal sealed class RoutineScheduler
 
     private static void Unlink(Routine r)
     {
-        // A walk, as the list this replaced had to make: a behaviour runs few routines at once.
-        var owner = r.Owner;
-        if (owner._routines == r) owner._routines = r._nextOfOwner;
-        else
-            for (var p = owner._routines; p != null; p = p._nextOfOwner)
-                if (p._nextOfOwner == r)
-                {
-                    p._nextOfOwner = r._nextOfOwner;
-                    break;
-                }
-        r._nextOfOwner = null;
+        var prev = r._prevOfOwner;
+        var next = r._nextOfOwner;
+        if (next != null) next._prevOfOwner = prev;
+        if (prev != null) prev._nextOfOwner = next;
+        else if (r.Owner._routines == r) r.Owner._routines = next;
+        r._prevOfOwner = r._nextOfOwner = null;
     }
 
     private void CompactPolled()
