@@ -18,7 +18,6 @@ internal sealed class ImpostorAtlas : IDisposable
     public const int Steps = 7;
 
     public const int Columns = 32;
-    public const int CellPixels = 64;
 
     /// <summary>Lowest and highest height the pictures are taken from, in degrees above the ground.</summary>
     public const float LowestPitch = 10f, HighestPitch = 80f;
@@ -34,6 +33,7 @@ internal sealed class ImpostorAtlas : IDisposable
     {
         BoundCentre = model.BoundCentre;
         BoundRadius = model.BoundRadius;
+        CellPixels = model.ImpostorPixels;
         _target = Raylib.LoadRenderTexture(Columns * CellPixels, Rows * CellPixels);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
 
@@ -124,6 +124,9 @@ internal sealed class ImpostorAtlas : IDisposable
     }
 
     public uint TextureId => _target.Texture.Id;
+
+    /// <summary>The side of each picture in texels.</summary>
+    public int CellPixels { get; }
 
     public Vector3 BoundCentre { get; }
 

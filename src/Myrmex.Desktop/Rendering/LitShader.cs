@@ -219,8 +219,12 @@ internal sealed class LitShader : IDisposable
         """;
 
     // A square facing the camera shows the atlas picture taken from the side nearest to where the
-    // camera sees the creature from, at its step of the walk. It is pulled toward the camera by the
-    // creature's size (and shrunk to keep its size on screen), so the ground never cuts into it.
+    // camera sees the creature from, at its step of the walk. Its pixels take their depth from the
+    // plane through the creature's middle along its own ground (each corner slides along its ray
+    // from the camera, so the picture on screen stays where it is), kept within its bounding
+    // sphere: the ground under it never cuts into it, and a wall or a larva in front of it still
+    // hides it, as they would hide the model. Creatures sharing a floor share that plane; each is
+    // pushed back by a sliver of its distance, so where two overlap the nearer one wins.
     private const string ImpostorVertexSource = Inputs + """
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
@@ -229,8 +233,10 @@ internal sealed class LitShader : IDisposable
         uniform vec4 bound;
         uniform vec4 atlasLayout;
         uniform vec4 cellRects[CELLS];
-        out vec2 atlasUv;
-        flat out mat3 normalToWorld;
+        noperspective out vec2 atlasUv;
+        uniform vec3 lightDirection;
+        flat out vec3 lightInModel;
+        flat out vec3 upInModel;
         flat out float fogShare;
         flat out vec4 mainColour;
         flat out vec4 accentColour;
@@ -259,9 +265,19 @@ internal sealed class LitShader : IDisposable
             atlasUv = (vec2(cell % columns, cell / columns) + inCell) * cellSize;
             vec2 offset = inCell * 2.0 - 1.0;
             float r = bound.w * scale;
-            float shrink = max(distanceToCamera - r, 1e-3) / distanceToCamera;
-            vec3 corner = centre + toCamera / distanceToCamera * r + (cameraRight * offset.x + cameraUp * offset.y) * r * shrink;
-            normalToWorld = mat3(m[0] / s2.x, m[1] / s2.y, m[2] / s2.z);
+            vec3 ray = centre + (cameraRight * offset.x + cameraUp * offset.y) * r - cameraPosition;
+            float along = length(ray);
+            ray /= along;
+            vec3 up = normalize(m[1]);
+            float facing = dot(ray, up);
+            float onPlane = abs(facing) > 1e-4 ? dot(centre - cameraPosition, up) / facing : along - r;
+            float depth = clamp(onPlane, along - r, along + r) + 0.002 * distanceToCamera;
+            vec3 corner = cameraPosition + ray * max(depth, 1e-3);
+            // The pixels' normals are in the model's frame: light them there, against the light and
+            // the sky turned into that frame once a corner rather than each normal turned out once a pixel.
+            vec3 axisLength = sqrt(max(s2, vec3(1e-8)));
+            lightInModel = vec3(dot(m[0], lightDirection), dot(m[1], lightDirection), dot(m[2], lightDirection)) / axisLength;
+            upInModel = vec3(m[0].y, m[1].y, m[2].y) / axisLength;
             // The whole square is one creature at one distance, so it takes one share of fog.
             fogShare = smoothstep(fogRange.x, fogRange.y, distanceToCamera) * 0.8;
             mainColour = instanceColour;
@@ -273,8 +289,9 @@ internal sealed class LitShader : IDisposable
 
     private const string ImpostorFragmentSource = "#version 330\n" + Lighting + """
         uniform sampler2D atlas;
-        in vec2 atlasUv;
-        flat in mat3 normalToWorld;
+        noperspective in vec2 atlasUv;
+        flat in vec3 lightInModel;
+        flat in vec3 upInModel;
         flat in float fogShare;
         flat in vec4 mainColour;
         flat in vec4 accentColour;
@@ -284,22 +301,26 @@ internal sealed class LitShader : IDisposable
             vec4 texel = texture(atlas, atlasUv);
             int code = int(texel.a * 255.0 + 0.5);
             if (code == 0) discard;
-            fade(fragFade);
+            // Solid pictures (the whole crowd but those crossing to their model) skip the pattern.
+            if (fragFade.x < 1.0 || fragFade.y < 0.5) fade(fragFade);
             vec3 albedo;
             vec3 n;
             if (code == 255)
             {
+                // A fixed colour (eyes) is lit as if facing straight up.
                 albedo = texel.rgb;
-                n = vec3(0.0, 1.0, 0.0);
+                n = upInModel;
             }
             else
             {
                 bool accent = code >= 128;
                 float shade = float(code - (accent ? 128 : 1)) / 126.0 * 2.0;
                 albedo = min((accent ? accentColour.rgb : mainColour.rgb) * shade, 1.0);
-                n = normalize(normalToWorld * (texel.rgb * 2.0 - 1.0));
+                n = texel.rgb * 2.0 - 1.0;
             }
-            finalColor = vec4(mix(lightOf(n, albedo), fogColour, fogShare), 1.0);
+            float diffuse = max(dot(n, lightInModel), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, dot(n, upInModel) * 0.5 + 0.5);
+            finalColor = vec4(mix(albedo * (ambient + lightColour * diffuse), fogColour, fogShare), 1.0);
         }
         """;
 

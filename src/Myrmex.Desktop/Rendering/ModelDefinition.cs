@@ -42,8 +42,20 @@ internal sealed class ModelDefinition
     /// <summary>Painted with the ground pattern (planes).</summary>
     public bool Ground { get; init; }
 
-    /// <summary>Drawn instead of <see cref="Far"/> when the model is opaque: a picture of it from its atlas, on one square.</summary>
-    public bool HasImpostor { get; init; }
+    /// <summary>Drawn instead of <see cref="Mid"/> and <see cref="Far"/> when the model is opaque: a picture of it from its atlas, on one square.</summary>
+    public bool HasImpostor => ImpostorPixels > 0;
+
+    /// <summary>
+    /// The side of each atlas picture in texels (0: no impostor). Creatures that come in crowds get
+    /// sharp pictures, so the crowd is pictures at every size short of filling a good part of the screen.
+    /// </summary>
+    public int ImpostorPixels { get; init; }
+
+    /// <summary>
+    /// The radius on screen in pixels from which the near model is drawn rather than its picture:
+    /// where a texel of the picture would spread over more than a pixel and an eighth.
+    /// </summary>
+    public float ModelFromPixels => ImpostorPixels * 0.5f * 1.125f;
 
     public ModelPart[] Parts(int lod) => lod == 0 ? Near : lod == 1 ? Mid : Far;
 

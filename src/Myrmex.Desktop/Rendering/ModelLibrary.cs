@@ -169,7 +169,8 @@ internal static class ModelLibrary
         var near = Legs(Body(new ModelSketch(), MeshKind.Sphere, details: true), knees: true).Parts;
         var mid = Legs(Body(new ModelSketch(), MeshKind.SphereLow, details: false), knees: false).Parts;
         var far = Body(new ModelSketch(), MeshKind.Octa, details: false).Parts;
-        return Finish(near, mid, far, mainRgb, accent, whiteMeansDefault: true, impostor: true);
+        // Workers and soldiers fill the nest by the hundred; the queen is one.
+        return Finish(near, mid, far, mainRgb, accent, whiteMeansDefault: true, impostor: queen ? 64 : 128);
     }
 
     private static ModelDefinition Spider()
@@ -227,7 +228,7 @@ internal static class ModelLibrary
         var near = Legs(Body(new ModelSketch(), MeshKind.Sphere, true), true).Parts;
         var mid = Legs(Body(new ModelSketch(), MeshKind.SphereLow, false), false).Parts;
         var far = Body(new ModelSketch(), MeshKind.Octa, false).Parts;
-        return Finish(near, mid, far, new Rgba(62, 50, 46), new Rgba(200, 120, 44), whiteMeansDefault: true, impostor: true);
+        return Finish(near, mid, far, new Rgba(62, 50, 46), new Rgba(200, 120, 44), whiteMeansDefault: true, impostor: 64);
     }
 
     // A ground beetle: a low domed back split down the middle, a broad head with long jaws, six legs.
@@ -403,9 +404,12 @@ internal static class ModelLibrary
         return Finish(s.Parts, s.Parts, s.Parts, new Rgba(252, 196, 52), Rgba.White, whiteMeansDefault: true);
     }
 
-    /// <summary>Works out the bounding sphere from the near parts (legs may swing, so it gets some slack).</summary>
+    /// <summary>
+    /// Works out the bounding sphere from the near parts (legs may swing, so it gets some slack);
+    /// <paramref name="impostor"/> is the side of its atlas pictures, 0 for none.
+    /// </summary>
     private static ModelDefinition Finish(ModelPart[] near, ModelPart[] mid, ModelPart[] far, Rgba main, Rgba accent,
-        bool whiteMeansDefault, bool ground = false, bool accentFollowsMain = true, bool impostor = false)
+        bool whiteMeansDefault, bool ground = false, bool accentFollowsMain = true, int impostor = 0)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -437,7 +441,7 @@ internal static class ModelLibrary
             WhiteMeansDefault = whiteMeansDefault,
             Ground = ground,
             AccentFollowsMain = accentFollowsMain,
-            HasImpostor = impostor,
+            ImpostorPixels = impostor,
         };
     }
 }

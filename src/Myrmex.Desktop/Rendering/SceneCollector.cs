@@ -12,8 +12,8 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>
 /// Walks a world once a frame and sorts everything visible into one instance list per model and
 /// level of detail (opaque and see-through apart): objects the camera cannot see are skipped,
-/// small ones get a simpler model, the smallest creatures an impostor, and a model near a switch of
-/// level is drawn at both, dissolving from one to the other. Each instance carries its object's
+/// small ones get a simpler model, opaque creatures short of a large size an impostor, and a model
+/// near a switch of level is drawn at both, dissolving from one to the other. Each instance carries its object's
 /// animation state; the vertex shader poses the parts. No GPU calls here, so tests can check what
 /// would be drawn.
 /// </summary>
@@ -24,9 +24,6 @@ internal sealed class SceneCollector
 
     /// <summary>Below this radius in pixels a model uses its far detail.</summary>
     public const float MidDetailPixels = 18f;
-
-    /// <summary>Below this radius in pixels an opaque creature is drawn as an impostor.</summary>
-    public const float ImpostorPixels = 32f;
 
     /// <summary>Over this fraction above each switch two levels share the pixels, so the switch is a dissolve.</summary>
     public const float FadeBand = 0.15f;
@@ -220,27 +217,53 @@ internal sealed class SceneCollector
         }
 
         bool impostor = opaque && model.HasImpostor;
-        float low = impostor ? ImpostorPixels : MidDetailPixels;
-        int level = pixels >= NearDetailPixels ? 0 : pixels >= low ? 1 : 2;
-        _lod[level == 2 && impostor ? 3 : level]++;
-        float top = level == 0 ? NearDetailPixels : low;
+        if (impostor)
+        {
+            // A picture of the near model looks like the model itself until its texels spread over
+            // more than a pixel, and far more so than a simpler model would: a creature is its
+            // picture up to that size and its near model above it. A software GPU pays for every
+            // triangle of a crowd on the one thread that draws, and a picture is two.
+            float switchAt = model.ModelFromPixels;
+            bool whole = pixels >= switchAt * (1f + FadeBand);
+            if (pixels < switchAt)
+            {
+                _lod[3]++;
+                Emit(Impostors(kind), world, colour, accentColour, anim, InstanceData.Solid, distance);
+            }
+            else if (whole)
+            {
+                _lod[0]++;
+                Emit(Opaque(kind, 0), world, colour, accentColour, anim, InstanceData.Solid, distance);
+            }
+            else
+            {
+                _lod[0]++;
+                float share = (pixels - switchAt) / (switchAt * FadeBand);
+                Emit(Fading(kind, 0), world, colour, accentColour, anim, InstanceData.Fade(share, finer: true), distance);
+                Emit(Impostors(kind), world, colour, accentColour, anim, InstanceData.Fade(share, finer: false), distance);
+            }
+            return;
+        }
+
+        int level = pixels >= NearDetailPixels ? 0 : pixels >= MidDetailPixels ? 1 : 2;
+        _lod[level]++;
+        float top = level == 0 ? NearDetailPixels : MidDetailPixels;
         float fade = level == 2 ? 1f : (pixels - top) / (top * FadeBand);
         // Two levels made of the same parts look alike: drawing both to dissolve between them is wasted.
-        if (fade < 1f && !(level == 1 && impostor) && ReferenceEquals(model.Parts(level), model.Parts(level + 1))) fade = 1f;
+        if (fade < 1f && ReferenceEquals(model.Parts(level), model.Parts(level + 1))) fade = 1f;
         if (fade >= 1f)
         {
-            Emit(Level(kind, level, opaque, impostor), world, colour, accentColour, anim, InstanceData.Solid, distance);
+            Emit(List(kind, level, opaque), world, colour, accentColour, anim, InstanceData.Solid, distance);
             return;
         }
         // Just above a switch: the finer level keeps some pixels, the coarser one the rest.
-        Emit(Level(kind, level, opaque, impostor, fading: true), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: true), distance);
-        Emit(Level(kind, level + 1, opaque, impostor, fading: true), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: false), distance);
+        Emit(Level(kind, level, opaque), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: true), distance);
+        Emit(Level(kind, level + 1, opaque), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: false), distance);
     }
 
-    private InstanceList List(ShapeKind kind, int lod, bool opaque) => opaque ? Opaque(kind, lod) : SeeThrough(kind, lod);
+    private InstanceList Level(ShapeKind kind, int lod, bool opaque) => opaque ? Fading(kind, lod) : List(kind, lod, opaque);
 
-    private InstanceList Level(ShapeKind kind, int lod, bool opaque, bool impostor, bool fading = false) =>
-        lod == 2 && impostor ? Impostors(kind) : fading && opaque ? Fading(kind, lod) : List(kind, lod, opaque);
+    private InstanceList List(ShapeKind kind, int lod, bool opaque) => opaque ? Opaque(kind, lod) : SeeThrough(kind, lod);
 
     private static void Emit(InstanceList list, in Matrix4x4 world, uint colour, uint accent, in Vector4 anim, uint extras, float depth)
     {

@@ -109,9 +109,11 @@ public class SceneCollectorTests
         var (near, mid, far, impostor) = collector.DetailCounts;
         Assert.Equal(210, near + mid + far + impostor);
         Assert.True(near > 0, $"near {near}");
+        // An opaque ant short of its near model's size is its picture, never the simpler model.
+        Assert.Equal(0, mid);
         Assert.Equal(100, impostor);
         Assert.Equal(10, far);
-        Assert.Equal(100, collector.Impostors(ShapeKind.WorkerAnt).Count);
+        Assert.Equal(100, collector.Impostors(ShapeKind.WorkerAnt).Items.ToArray().Count(i => i.Extras == InstanceData.Solid));
         Assert.Equal(10, collector.SeeThrough(ShapeKind.WorkerAnt, 2).Count);
         // One instance an ant, and two for an ant crossing between levels (each keeps its share of pixels).
         var all = AllOf(collector, ShapeKind.WorkerAnt).ToArray();
@@ -119,12 +121,12 @@ public class SceneCollectorTests
         Assert.Equal(210, all.Length - crossing / 2);
     }
 
-    /// <summary>Where a model's bounding sphere measures just above the switch to the middle level, halfway through the dissolve.</summary>
+    /// <summary>Where a model's bounding sphere measures just above its switch from the near model (to the middle level or its picture), halfway through the dissolve.</summary>
     private static Vector3 InTheDissolve(ShapeKind kind)
     {
         var model = ModelLibrary.Get(kind);
         float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
-        float pixels = SceneCollector.NearDetailPixels * (1f + SceneCollector.FadeBand * 0.5f);
+        float pixels = (model.HasImpostor ? model.ModelFromPixels : SceneCollector.NearDetailPixels) * (1f + SceneCollector.FadeBand * 0.5f);
         return new Vector3(0, 0, model.BoundRadius * pixelsPerUnit / pixels) - model.BoundCentre;
     }
 
@@ -140,7 +142,7 @@ public class SceneCollectorTests
         // Both go to the program that can leave pixels out; the ones drawn whole never pay for it.
         Assert.Equal(0, collector.Opaque(ShapeKind.WorkerAnt, 0).Count + collector.Opaque(ShapeKind.WorkerAnt, 1).Count);
         var finer = Assert.Single(collector.Fading(ShapeKind.WorkerAnt, 0).Items.ToArray());
-        var coarser = Assert.Single(collector.Fading(ShapeKind.WorkerAnt, 1).Items.ToArray());
+        var coarser = Assert.Single(collector.Impostors(ShapeKind.WorkerAnt).Items.ToArray());
         Assert.Equal(finer.Extras & 0xFF0000u, coarser.Extras & 0xFF0000u);
         Assert.InRange((finer.Extras >> 16 & 0xFF) / 255f, 0.4f, 0.6f);
         Assert.Equal(0xFF000000u, finer.Extras & 0xFF000000u);
