@@ -430,7 +430,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     {
         var (buttons, field, _, _) = Kind(food);
         if (InNest() && Now() - _fledHomeAt < 40) return Wait(2f);
-        if (InNest()) return Cross("NestGate", toNest: false);
+        if (Here != Region.Meadow) return GetTo(Region.Meadow);
         foreach (var name in buttons)
         {
             if (!game.CanPress(name)) continue;
@@ -521,7 +521,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Store(Food food)
     {
-        if (!InNest()) return Cross("OuterGate", toNest: true);
+        if (!InNest()) return GetTo(Region.Nest);
         if (game.CanPress(ForagingNames.DropButton))
         {
             log($"store the {food}");
@@ -558,7 +558,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         else if (stock < _stock) _stock = stock;
         if (Now() - _stockRose < 120)
         {
-            if (!InNest()) return _carryingFrom is { } carried ? Store(carried) : Cross("OuterGate", toNest: true);
+            if (!InNest()) return _carryingFrom is { } carried ? Store(carried) : GetTo(Region.Nest);
             return Wait(5f);
         }
         return Gather(food);
@@ -644,7 +644,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.Press(ArmyNames.Recruit);
             return true;
         }
-        if (InNest()) return Cross("NestGate", toNest: false);
+        if (Here != Region.Meadow) return GetTo(Region.Meadow);
         // Rival workers come and go at their sugar; their soldiers walk the meadow's east side.
         var rivalField = OuterWorld.Origin + (Goal.Contains("soldier", StringComparison.Ordinal) ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
         if (Near(rivalField, 6f)) return Wait(2f);
@@ -679,12 +679,30 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Near(Vector3 place, float distance) => !Far(place, distance);
 
+    private enum Region { Nest, Meadow, Rival }
+
+    private static Region RegionOf(Vector3 point) =>
+        Vector3.Distance(point, HomeNest.HomePoint) < 350f ? Region.Nest
+        : Vector3.Distance(point, EnemyColony.Origin) < 300f ? Region.Rival : Region.Meadow;
+
+    private Region Here => RegionOf(Position);
+
+    // One gate nearer the region: the rival colony and the nest open only onto the meadow.
+    private bool GetTo(Region region) => (Here, region) switch
+    {
+        (Region.Nest, _) => Cross("NestGate"),
+        (Region.Rival, _) => Cross("EnemyHomeGate"),
+        (_, Region.Nest) => Cross("OuterGate"),
+        _ => Cross("EnemyGate"),
+    };
+
     // Walks into a gate along the way the paths lead, until it carries the ant across.
-    private bool Cross(string gate, bool toNest)
+    private bool Cross(string gate)
     {
         log($"cross {gate}");
         var target = game.Object(gate).Position;
-        return Walk(target, () => InNest() == toNest, stepOnto: true);
+        var from = Here;
+        return Walk(target, () => Here != from, stepOnto: true);
     }
 
     private int Number(string label) => int.TryParse(Label(label), CultureInfo.InvariantCulture, out var n) ? n : -1;
@@ -709,17 +727,17 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             return true;
         }
         // A place on the other side of the gates: through them first.
-        bool placeInNest = Vector3.Distance(place, HomeNest.HomePoint) < 350f;
-        if (!stepOnto && placeInNest != InNest()) return Cross(placeInNest ? "OuterGate" : "NestGate", toNest: placeInNest);
+        if (!stepOnto && RegionOf(place) != Here) return GetTo(RegionOf(place));
         log($"walk to {place} from {Position}");
         // The army panel left open from buying soldiers covers the ground.
         if (game.CanPress(WorkforceNames.Army + WorkforceNames.CloseSuffix)) game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
         var agent = game.Agent();
-        bool startedInNest = InNest(), fled = false;
+        var started = Here;
+        bool fled = false;
         for (int leg = 0; leg < 60 && !there(); leg++)
         {
             // Through a gate (fled home from the spider): the way there is no longer this side's.
-            if (InNest() != startedInNest)
+            if (Here != started)
             {
                 // Home from the spider: it lingers by the gate a while, so the ant does too.
                 if (InNest() && fled) _fledHomeAt = Now();
