@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Myrmex.Engine.Objects;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
@@ -9,6 +10,7 @@ using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Scenes.Tutorials;
 using Myrmex.Game.Services;
+using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.Tutorials;
@@ -645,10 +647,27 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             return true;
         }
         if (Here != Region.Meadow) return GetTo(Region.Meadow);
-        // Rival workers come and go at their sugar; their soldiers walk the meadow's east side.
-        var rivalField = OuterWorld.Origin + (Goal.Contains("soldier", StringComparison.Ordinal) ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
+        // Rival workers come and go at their sugar; their soldiers walk the meadow's east side, and
+        // one in sight is gone after, the army behind.
+        bool soldiers = Goal.Contains("soldier", StringComparison.Ordinal);
+        var rivalField = OuterWorld.Origin + (soldiers ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
+        if (soldiers && RivalSoldierInSight() is { } rival) rivalField = rival.Position;
         if (Near(rivalField, 6f)) return Wait(2f);
         return Walk(rivalField, () => Near(rivalField, 6f));
+    }
+
+    // The nearest rival soldier out in the meadow within sight of the ant.
+    private SceneObject? RivalSoldierInSight()
+    {
+        SceneObject? nearest = null;
+        float best = 90f;
+        foreach (var rival in game.World.FindAllWithTag(Tags.Enemy))
+        {
+            if (!rival.ActiveInHierarchy || RegionOf(rival.Position) != Region.Meadow) continue;
+            float d = Vector3.Distance(Flat(rival.Position), Flat(Position));
+            if (d < best) (best, nearest) = (d, rival);
+        }
+        return nearest;
     }
 
     private bool AttackEgg()
