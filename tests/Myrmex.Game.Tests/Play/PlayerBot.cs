@@ -646,15 +646,24 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.Press(ArmyNames.Recruit);
             return true;
         }
+        // The rival colony's row on the HUD counts its soldiers: none yet, and the ant waits for one
+        // at home rather than out with the spider.
+        bool soldiers = Goal.Contains("soldier", StringComparison.Ordinal);
+        if (soldiers && game.Shown(RivalSoldiersLabel) && Number(RivalSoldiersLabel) == 0)
+        {
+            if (!InNest()) return GetTo(Region.Nest);
+            return Wait(5f);
+        }
         if (Here != Region.Meadow) return GetTo(Region.Meadow);
         // Rival workers come and go at their sugar; their soldiers walk the meadow's east side, and
         // one in sight is gone after, the army behind.
-        bool soldiers = Goal.Contains("soldier", StringComparison.Ordinal);
         var rivalField = OuterWorld.Origin + (soldiers ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
         if (soldiers && RivalSoldierInSight() is { } rival) rivalField = rival.Position;
         if (Near(rivalField, 6f)) return Wait(2f);
         return Walk(rivalField, () => Near(rivalField, 6f));
     }
+
+    private const string RivalSoldiersLabel = "enemyArmy";
 
     // The nearest rival soldier out in the meadow within sight of the ant.
     private SceneObject? RivalSoldierInSight()
