@@ -104,7 +104,7 @@ public abstract class Behaviour : Component
         while (r != null)
         {
             var next = r._nextOfOwner;
-            r._nextOfOwner = null;
+            r._prevOfOwner = r._nextOfOwner = null;
             r.Stop();
             r = next;
         }

@@ -12,16 +12,17 @@ public sealed class Routine
     internal Stack<IEnumerator>? _callers;
     internal WaitState _wait;
     internal double _resumeAt;
-    internal long _yieldFrame;
-    internal long _yieldStep;
+    // The frame it yielded in, or the physics step for a physics-step wait: one field for both
+    // keeps the routine small, and the less memory each routine takes, the less a frame resuming
+    // thousands of them has to read.
+    internal long _yieldTick;
     internal object? _waitingOn; // the condition (a Func<bool>) or the routine waited for
     internal long _sequence;
-    internal RoutineScheduler? _scheduler;
     internal bool _polled; // sits in the scheduler's every-frame list
     // The owner's routines are a chain through the routines themselves, newest first: a list per
-    // behaviour cost two more objects next to every routine, and a frame that resumes thousands of
-    // routines reads more memory the more there is around them.
-    internal Routine? _nextOfOwner;
+    // behaviour cost two more objects next to every routine. Linked both ways, so a zone that runs
+    // one routine per ant passing through drops the one that ended without a walk along the others.
+    internal Routine? _prevOfOwner, _nextOfOwner;
 
     internal Routine(Behaviour owner) => Owner = owner;
 
@@ -38,7 +39,7 @@ public sealed class Routine
         IsRunning = false;
         _top = null;
         _callers?.Clear();
-        _scheduler?.OnEnded(this);
+        Owner.World.Routines.OnEnded(this);
     }
 }
 

@@ -59,9 +59,12 @@ internal sealed class RoutineScheduler
             r.IsRunning = false;
             return r;
         }
-        r._nextOfOwner = owner._routines;
+        if (owner._routines is { } newest)
+        {
+            newest._prevOfOwner = r;
+            r._nextOfOwner = newest;
+        }
         owner._routines = r;
-        r._scheduler = this;
         _live++;
         r._top = body;
         Advance(r);
@@ -77,7 +80,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < _polled.Count; i++)
         {
             var r = _polled[i];
-            if (!r.IsRunning || r._yieldFrame >= frame) continue;
+            if (!r.IsRunning || r._wait == WaitState.PhysicsStep || r._yieldTick >= frame) continue;
             bool ready = r._wait switch
             {
                 WaitState.NextFrame => true,
@@ -109,7 +112,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < _polled.Count; i++)
         {
             var r = _polled[i];
-            if (r.IsRunning && r._wait == WaitState.PhysicsStep && r._yieldStep < step) _ready.Add(r);
+            if (r.IsRunning && r._wait == WaitState.PhysicsStep && r._yieldTick < step) _ready.Add(r);
         }
         SortBySequence(_ready);
         for (int i = 0; i < _ready.Count; i++)
@@ -193,8 +196,7 @@ internal sealed class RoutineScheduler
     private void Park(Routine r, WaitState state)
     {
         r._wait = state;
-        r._yieldFrame = _clock.FrameCount;
-        r._yieldStep = _clock.PhysicsStepCount;
+        r._yieldTick = state == WaitState.PhysicsStep ? _clock.PhysicsStepCount : _clock.FrameCount;
         r._waitingOn = null;
         bool polled = state != WaitState.Seconds;
         if (polled && !r._polled)
@@ -293,7 +295,7 @@ internal sealed class RoutineScheduler
                     // a long wait does not hold a destroyed object until it would have ended.
                     if (!r.IsRunning) continue;
                     // A zero wait yielded this frame still lasts until the next.
-                    if (r._resumeAt <= dueBy && r._yieldFrame < frame) _ready.Add(r);
+                    if (r._resumeAt <= dueBy && r._yieldTick < frame) _ready.Add(r);
                     else Append(r, (int)(Math.Max(SlotOf(r._resumeAt), last) & (WheelSlots - 1)));
                 }
                 int next = _blockNext[block];
@@ -308,23 +310,17 @@ internal sealed class RoutineScheduler
     internal void OnEnded(Routine r)
     {
         _live--;
-        r._scheduler = null;
         Unlink(r);
     }
 
     private static void Unlink(Routine r)
     {
-        // A walk, as the list this replaced had to make: a behaviour runs few routines at once.
-        var owner = r.Owner;
-        if (owner._routines == r) owner._routines = r._nextOfOwner;
-        else
-            for (var p = owner._routines; p != null; p = p._nextOfOwner)
-                if (p._nextOfOwner == r)
-                {
-                    p._nextOfOwner = r._nextOfOwner;
-                    break;
-                }
-        r._nextOfOwner = null;
+        var prev = r._prevOfOwner;
+        var next = r._nextOfOwner;
+        if (next != null) next._prevOfOwner = prev;
+        if (prev != null) prev._nextOfOwner = next;
+        else if (r.Owner._routines == r) r.Owner._routines = next;
+        r._prevOfOwner = r._nextOfOwner = null;
     }
 
     private void CompactPolled()

@@ -155,7 +155,7 @@ public class RoutineTests
         for (int i = 0; i < 5; i++)
             routines.Add(l.StartRoutine(i == gone ? l.NextFrames(1, $"ended {i}") : l.After(1f, $"late {i}")));
         world.Step(1f / 60f); // the short one ends by itself
-        var other = (gone + 1) % 5;
+        var other = (gone + 4) % 5; // the one started just before, or for the oldest the newest
         l.StopRoutine(routines[other]);
         Assert.Equal(3, world.RoutineCount);
 
