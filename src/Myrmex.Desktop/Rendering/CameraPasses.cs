@@ -37,11 +37,13 @@ internal static class CameraPasses
             if (c.HidesMainView) cover = c;
 
         foreach (var v in Views) v.Drawn = false;
+        // The views of one frame see the same world: the first walks it, the rest reuse the walk.
+        bool walked = false;
         foreach (var c in Extras)
-            if (cover == null || c == cover) DrawInto(renderer, world, c);
+            if (cover == null || c == cover) walked |= DrawInto(renderer, world, c, walked);
 
         Raylib.ClearBackground(WorldRenderer.BackgroundOf(cover ?? main));
-        if (cover == null) renderer.Draw(world, main, screen);
+        if (cover == null) renderer.Draw(world, main, screen, walked);
     }
 
     /// <summary>The picture a camera drew this frame for <paramref name="element"/>, if any.</summary>
@@ -85,18 +87,20 @@ internal static class CameraPasses
         return main;
     }
 
-    private static void DrawInto(WorldRenderer renderer, World world, Camera camera)
+    /// <summary>Draws <paramref name="camera"/>'s picture; returns whether it drew (and so walked the world).</summary>
+    private static bool DrawInto(WorldRenderer renderer, World world, Camera camera, bool walked)
     {
         var size = camera.ScreenRect.Size;
         int w = (int)MathF.Round(size.X), h = (int)MathF.Round(size.Y);
-        if (w < 1 || h < 1) return;
+        if (w < 1 || h < 1) return false;
         var view = ViewOf(camera, w, h);
         Raylib.BeginTextureMode(view.Target);
         Raylib.ClearBackground(WorldRenderer.BackgroundOf(camera));
-        renderer.Draw(world, camera, new Vector2(w, h));
+        renderer.Draw(world, camera, new Vector2(w, h), walked);
         Raylib.EndTextureMode();
         view.Element = camera.Frame;
         view.Drawn = true;
+        return true;
     }
 
     // One picture per camera, made again only when its element's size on screen changes.

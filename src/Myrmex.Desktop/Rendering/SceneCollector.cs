@@ -47,7 +47,9 @@ internal sealed class SceneCollector
     private readonly InstanceList[] _clear;
     private readonly InstanceList[] _fading;
     private readonly InstanceList[] _impostors;
-    private readonly Action<SceneObject> _visit;
+    private readonly Action<SceneObject> _gather;
+    private Found[] _found = new Found[256];
+    private int _foundCount;
     private readonly OccluderChooser _occluders = new();
     private CameraView _view;
     private int _mask = LayerMask.AllLayers;
@@ -67,7 +69,7 @@ internal sealed class SceneCollector
             _fading[i] = new InstanceList();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i] = new InstanceList();
-        _visit = Visit;
+        _gather = Gather;
     }
 
     public CameraView View => _view;
@@ -124,8 +126,29 @@ internal sealed class SceneCollector
         return main ?? first;
     }
 
-    /// <summary>Gathers this frame's instances as seen by <paramref name="camera"/> on a screen of <paramref name="viewport"/> pixels.</summary>
-    public void Collect(World world, Camera? camera, Vector2 viewport)
+    /// <summary>
+    /// Something worth drawing as the frame's walk through the world found it, with what does not
+    /// depend on the camera: the views after the first in a frame (the main view after a mini map)
+    /// go through these rather than walk every object and work out every placement again.
+    /// </summary>
+    private struct Found
+    {
+        public SceneObject Obj;
+        public Shape? Shape;
+        public ParticleBurst? Burst;
+        public bool Volume;
+        public Matrix4x4 World;
+        public float MaxScale;
+        public bool Animated;
+        public Vector4 Anim;
+    }
+
+    /// <summary>
+    /// Gathers this frame's instances as seen by <paramref name="camera"/> on a screen of
+    /// <paramref name="viewport"/> pixels. With <paramref name="sameFrame"/>, the world has not
+    /// changed since the last call (another view of the same frame), so its walk is reused.
+    /// </summary>
+    public void Collect(World world, Camera? camera, Vector2 viewport, bool sameFrame = false)
     {
         for (int i = 0; i < _opaque.Length; i++)
         {
@@ -141,7 +164,21 @@ internal sealed class SceneCollector
         _time = world.Time.GameTime;
         _pixelsPerUnitAtOne = viewport.Y / 2f / MathF.Max(_view.TanHalfFov, 1e-4f);
         _occluders.Choose(world, _view.Position);
-        world.ForEachObject(_visit);
+        if (!sameFrame || _foundCount == 0)
+        {
+            int before = _foundCount;
+            _foundCount = 0;
+            world.ForEachObject(_gather);
+            // Nothing from an older frame is kept alive by a stale entry.
+            if (before > _foundCount) Array.Clear(_found, _foundCount, before - _foundCount);
+        }
+        for (int i = 0; i < _foundCount; i++)
+        {
+            ref var found = ref _found[i];
+            if (!LayerMask.Contains(_mask, found.Obj.Layer)) continue;
+            if (found.Shape != null) AddShape(ref found);
+            if (found.Burst != null) AddParticles(found.Obj, found.Burst);
+        }
         // Opaque things nearest first, so what they hide fails the depth test before it is shaded;
         // see-through ones farthest first, so they blend over what lies behind them.
         for (int i = 0; i < _opaque.Length; i++)
@@ -152,7 +189,7 @@ internal sealed class SceneCollector
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Sort();
     }
 
-    private void Visit(SceneObject obj)
+    private void Gather(SceneObject obj)
     {
         Shape? shape = null;
         ParticleBurst? burst = null;
@@ -167,22 +204,29 @@ internal sealed class SceneCollector
                 case Collider c when !c.IsDestroyed && !c.IsTrigger: volume = true; break;
             }
         }
-        if (shape == null && burst == null) return;
-        if (!obj.ActiveInHierarchy || !LayerMask.Contains(_mask, obj.Layer)) return;
-        if (shape is { Visible: true }) AddShape(obj, shape, volume);
-        if (burst is { Enabled: true, IsPlaying: true }) AddParticles(obj, burst);
-    }
-
-    private void AddShape(SceneObject obj, Shape shape, bool hasVolume)
-    {
-        var model = ModelLibrary.Get(shape.Kind);
+        if (shape is not { Visible: true }) shape = null;
+        if (burst is not { Enabled: true, IsPlaying: true }) burst = null;
+        if ((shape == null && burst == null) || !obj.ActiveInHierarchy) return;
+        if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
+        ref var found = ref _found[_foundCount++];
+        found = new Found { Obj = obj, Shape = shape, Burst = burst, Volume = volume };
+        if (shape == null) return;
         var t = obj.Transform;
         var scale = t.LossyScale;
-        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        found.World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        found.MaxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+    }
+
+    private void AddShape(ref Found found)
+    {
+        var obj = found.Obj;
+        var shape = found.Shape!;
+        bool hasVolume = found.Volume;
+        var model = ModelLibrary.Get(shape.Kind);
+        ref readonly var world = ref found.World;
 
         var centre = Vector3.Transform(model.BoundCentre, world);
-        float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        float radius = model.BoundRadius * maxScale;
+        float radius = model.BoundRadius * found.MaxScale;
         if (!_view.Frustum.Intersects(centre, radius))
         {
             CulledObjects++;
@@ -205,7 +249,12 @@ internal sealed class SceneCollector
             main = main.WithAlpha((byte)(main.A * CoverOpacity));
             accent = accent.WithAlpha((byte)(accent.A * CoverOpacity));
         }
-        var anim = AnimFor(obj);
+        if (!found.Animated)
+        {
+            found.Anim = AnimFor(obj);
+            found.Animated = true;
+        }
+        var anim = found.Anim;
         uint colour = Pack(main), accentColour = Pack(accent);
         bool opaque = main.A == 255 && accent.A == 255;
         var kind = (int)shape.Kind < ShapeKinds ? shape.Kind : ShapeKind.Box;

@@ -75,11 +75,14 @@ internal sealed class WorldRenderer : IDisposable
         return new Color(c.R, c.G, c.B, (byte)255);
     }
 
-    /// <summary>Draws the world as <paramref name="camera"/> sees it; call between BeginDrawing and the interface.</summary>
-    public void Draw(World world, Camera? camera, Vector2 viewport)
+    /// <summary>
+    /// Draws the world as <paramref name="camera"/> sees it; call between BeginDrawing and the
+    /// interface. <paramref name="sameFrame"/>: another view of the frame the last call drew.
+    /// </summary>
+    public void Draw(World world, Camera? camera, Vector2 viewport, bool sameFrame = false)
     {
         long start = Stopwatch.GetTimestamp();
-        _collector.Collect(world, camera, viewport);
+        _collector.Collect(world, camera, viewport, sameFrame);
         var view = _collector.View;
         long collected = Stopwatch.GetTimestamp();
         CollectTicks = collected - start;

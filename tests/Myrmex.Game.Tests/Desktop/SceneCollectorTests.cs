@@ -55,6 +55,30 @@ public class SceneCollectorTests
         Assert.Equal(2, collector.DrawnObjects);
     }
 
+    /// <summary>A mini map and the main view share one walk of the frame: each still sees with its own mask and frustum.</summary>
+    [Fact]
+    public void Collect_ReusingTheFramesWalk_SeesWithEachViewsOwnMaskAndFrustum()
+    {
+        var (world, camera) = Stage();
+        Put(world, ShapeKind.Box, new Vector3(0, 0, 10));
+        Put(world, ShapeKind.Box, new Vector3(1, 0, 10)).Layer = 8;
+        Put(world, ShapeKind.Box, new Vector3(0, 0, -10));
+        var back = world.CreateObject("Back").AddComponent(new Camera { FieldOfView = 60f, Viewport = Screen });
+        back.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var collector = new SceneCollector();
+
+        camera.CullingMask = Engine.Physics.LayerMask.AllExcept(8);
+        collector.Collect(world, camera, Screen);
+        Assert.Equal((1, 1), (collector.DrawnObjects, Instances(collector, ShapeKind.Box)));
+
+        collector.Collect(world, back, Screen, sameFrame: true);
+        Assert.Equal((1, 2), (collector.DrawnObjects, collector.CulledObjects));
+
+        camera.CullingMask = Engine.Physics.LayerMask.AllLayers;
+        collector.Collect(world, camera, Screen, sameFrame: true);
+        Assert.Equal(2, collector.DrawnObjects);
+    }
+
     [Fact]
     public void FindCameras_KeepsTheMainOne_AndListsOnlyFramedCamerasWithAShownFrame()
     {
