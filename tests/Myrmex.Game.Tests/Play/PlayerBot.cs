@@ -207,11 +207,17 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         // The day is done: to bed.
         if ((game.Shown(TaskNames.SleepWarning) || Ticked()) && Now() >= _sleepDoubted)
         {
-            // In the sleep room with no sleep offered: the tick belongs to a day already slept; the
-            // day's panel says what is asked now.
+            // In the sleep room with no sleep offered: the room offers it to who comes in, so a day
+            // finished inside it (the store bought from the bed) needs a step out and back. Still
+            // nothing: the tick belongs to a day already slept; the day's panel says what is asked now.
             if (Near(HomeNest.SleepRoomCentre, 2f) && !game.CanPress(TaskNames.SleepButton) && !game.Shown(TaskNames.Sleeping))
             {
-                if (_sleepWait++ > 10)
+                if (_sleepWait++ == 3)
+                {
+                    log("out of the sleep room and in again");
+                    return Walk(HomeNest.HomePoint, () => Far(HomeNest.SleepRoomCentre, 8f));
+                }
+                if (_sleepWait > 10)
                 {
                     log("no sleep offered here: reading the day's panel again");
                     (_sleepWait, _sleepDoubted, Goal) = (0, Now() + 90, "");
@@ -757,8 +763,9 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         // A place on the other side of the gates: through them first.
         if (!stepOnto && RegionOf(place) != Here) return GetTo(RegionOf(place));
         log($"walk to {place} from {Position}");
-        // The army panel left open from buying soldiers covers the ground.
-        if (game.CanPress(WorkforceNames.Army + WorkforceNames.CloseSuffix)) game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
+        // A panel left open from buying soldiers or the store covers the ground.
+        foreach (var panel in new[] { WorkforceNames.Army, WorkforceNames.Almond })
+            if (game.CanPress(panel + WorkforceNames.CloseSuffix)) game.Press(panel + WorkforceNames.CloseSuffix);
         var agent = game.Agent();
         var started = Here;
         bool fled = false;
@@ -929,7 +936,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         if (_waited >= 20f)
         {
             _waited = 0f;
-            log($"waiting in scene {game.Scene()}, goal '{Goal}', mushrooms '{Label(ForagingNames.MushroomCountLabel)}' sugar '{Label(ForagingNames.SugarCountLabel)}' almonds '{Label(ForagingNames.AlmondCountLabel)}'; pressable: {string.Join(", ", game.PressableButtons().Select(b => b.Owner.Name))}");
+            log($"waiting in scene {game.Scene()}, goal '{Goal}'{(Ticked() ? " (done)" : "")}, mushrooms '{Label(ForagingNames.MushroomCountLabel)}' sugar '{Label(ForagingNames.SugarCountLabel)}' almonds '{Label(ForagingNames.AlmondCountLabel)}'; pressable: {string.Join(", ", game.PressableButtons().Select(b => b.Owner.Name))}");
         }
         game.StepSeconds(seconds);
         return false;
