@@ -97,6 +97,9 @@ public sealed class TaskManager : Behaviour
         if (TheAnt?.GetComponent<SleepAntScript>() is { } sleep) sleep.Enabled = false;
         AnalyticsManager.myAnalyticsManager?.LevelStart(LevelName(task));
         if (task > 1) spider?.SetActive(true);
+        // A quit between waking and the new day's panel saved the new task with the finished day's
+        // badge; the panel that would have cleared it is not shown again, so the start does.
+        if (TaskCompleted == 0) TaskDisplay.FirstTime = 0;
     }
 
     // After every other behaviour and routine of the frame, so the day ends in the very frame its
@@ -170,6 +173,9 @@ public sealed class TaskManager : Behaviour
         fadeinFadeout?.SetActive(false);
 
         TaskCompleted = 0;
+        // The zone may have offered sleep again during the night (the ant is turned to lie down, in
+        // and out of it); in the morning a second press would skip the new day.
+        SleepButton?.SetActive(false);
         task += 1;
         AnalyticsManager.myAnalyticsManager?.LevelStart(NewDayLevelName(task));
         NoTaskPerform.timer = ReminderSeconds;

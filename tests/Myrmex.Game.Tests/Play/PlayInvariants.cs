@@ -53,11 +53,13 @@ internal sealed class PlayInvariants(GameHarness game)
         var saved = game.ReadSaveFile();
         if (!saved.IsDecoded) Fail($"the save file does not decode: {saved.Error}");
         var records = saved.Records.Select(r => r.Value.state).Order().ToList();
-        // An ant hatched in the frame of the write takes its record on its first frame, and the
-        // next write carries it: it is held to the files from the frame after.
-        var bodies = game.Ants().Where(_before.Contains).Select(a => a.state).Order().ToList();
-        if (!records.SequenceEqual(bodies))
-            Fail($"the save file holds ants [{Kinds(records)}] but the world [{Kinds(bodies)}]");
+        // An ant made in the frame of the write takes its record on its first frame, which may come
+        // before the write or after it: the file holds every ant older than this frame, and of the
+        // new ones at most those now in the world.
+        var older = game.Ants().Where(_before.Contains).Select(a => a.state).Order().ToList();
+        var all = game.Ants().Select(a => a.state).Order().ToList();
+        if (!Within(older, records, all))
+            Fail($"the save file holds ants [{Kinds(records)}] but the world [{Kinds(older)}] and, new in this frame, [{Kinds(Less(all, older))}]");
         SaveChecks++;
     }
 
@@ -83,6 +85,22 @@ internal sealed class PlayInvariants(GameHarness game)
         ("ants", TotalCountLoads.MyAnts), ("mushrooms", TotalCountLoads.MushroomCount), ("sugar", TotalCountLoads.SugarCount),
         ("almonds", TotalCountLoads.AlmondCount), ("soldiers", TotalCountLoads.MyArmy),
     ];
+
+    // Whether, kind by kind, low holds no more than mid and mid no more than high.
+    private static bool Within(List<int> low, List<int> mid, List<int> high)
+    {
+        var (l, m, h) = (Count(low), Count(mid), Count(high));
+        return l.All(k => m.GetValueOrDefault(k.Key) >= k.Value) && m.All(k => h.GetValueOrDefault(k.Key) >= k.Value);
+    }
+
+    private static Dictionary<int, int> Count(List<int> states) => states.GroupBy(s => s).ToDictionary(g => g.Key, g => g.Count());
+
+    private static List<int> Less(List<int> all, List<int> some)
+    {
+        var left = new List<int>(all);
+        foreach (var s in some) left.Remove(s);
+        return left;
+    }
 
     private static string Kinds(List<int> states) =>
         string.Join(", ", states.GroupBy(s => s).Select(g => $"{g.Count()} of state {g.Key}"));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Myrmex.Engine.Objects;
 using Myrmex.Engine.Ui;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Enemies;
@@ -9,6 +10,7 @@ using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.Scenes.Tutorials;
 using Myrmex.Game.Services;
+using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
 using Myrmex.Game.Tests.Harness;
 using Myrmex.Game.Tests.Tutorials;
@@ -181,11 +183,12 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
 
         // An offer that opened by itself (or whose video did not come) is put away before anything else.
-        // A food offer with its video there is watched: the food goes to the almond store and the soldiers later.
+        // A food offer with its video there is watched at home (a video outside is time the spider has):
+        // the food goes to the almond store and the soldiers later.
         foreach (var offer in Offers)
         {
             if (_watching) break;
-            if (Now() >= _nextVideo && game.CanPress(offer + ForagingNames.WatchSuffix))
+            if (Now() >= _nextVideo && InNest() && game.CanPress(offer + ForagingNames.WatchSuffix))
             {
                 log($"watch the video of {offer}");
                 game.Press(offer + ForagingNames.WatchSuffix);
@@ -240,8 +243,20 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             return true;
         }
 
-        // Every idle ant to the work the day needs; one feeds the queen while she lays.
-        if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton)) return AssignIdle();
+        // Every idle ant to the work the day needs; one feeds the queen while she lays. Not with the
+        // spider about: the ant stands still while the panel is open and after.
+        if (game.Shown(WorkforceNames.IdleBadge) && game.CanPress(WorkforceNames.WorkforceButton) && SpiderNear(60f) == null) return AssignIdle();
+        // A day that buys with mushrooms: the queen's feeder would eat the store away first.
+        if (Goal.Length > 0 && _feederFor != Goal && game.CanPress(WorkforceNames.WorkforceButton) && SpiderNear(60f) == null)
+        {
+            _feederFor = Goal;
+            log($"the queen's feeder {(FeederWanted ? "on" : "off")} for '{Goal}'");
+            game.Press(WorkforceNames.WorkforceButton);
+            game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
+            SetFeeder();
+            game.Press(WorkforceNames.Confirm);
+            return true;
+        }
 
         // Food from a field goes into its store first.
         if (_carryingFrom is { } food && Carrying(food)) return Store(food);
@@ -285,13 +300,32 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         log($"assign the idle ants ({Label(WorkforceNames.IdleNumber)}) for '{Goal}'");
         game.Press(WorkforceNames.WorkforceButton);
         game.StepUntil(() => game.CanPress(WorkforceNames.Confirm), 3f, "the workforce panel");
-        if (Slider(WorkforceNames.FeedSlider) is { Value: 0 } feed && feed.MaxValue >= 1 && Number(WorkforceNames.FeedNumber) <= 0)
-            game.DragSlider(WorkforceNames.FeedSlider, 1);
-        string job = Asks("Store sugar") ? WorkforceNames.SugarSlider : Asks("Store almonds") ? WorkforceNames.AlmondSlider : WorkforceNames.MushroomSlider;
+        SetFeeder();
+        // Once the almond store is open, new ants go to almonds (the days after ask for them, and
+        // soldiers are bought with them) unless the day asks for another food.
+        bool almondsOpen = Slider(WorkforceNames.AlmondSlider) is { Interactable: true, MaxValue: > 0 };
+        // For soldiers, to what the next one lacks.
+        var wanted = Asks("Recruit soldiers") ? SoldiersWant() : (Food?)null;
+        string job = Asks("Store sugar") || wanted == Food.Sugar ? WorkforceNames.SugarSlider
+            : Asks("Store mushrooms") || wanted == Food.Mushroom ? WorkforceNames.MushroomSlider
+            : almondsOpen ? WorkforceNames.AlmondSlider : WorkforceNames.MushroomSlider;
         if (Slider(job) is not { Interactable: true }) job = WorkforceNames.MushroomSlider;
         game.DragSlider(job, float.MaxValue / 2);
         game.Press(WorkforceNames.Confirm);
         return true;
+    }
+
+    // One ant feeds the queen from the store, except on a day that buys with mushrooms.
+    private bool FeederWanted => !(Asks("Open the almond store") || Asks("Recruit soldiers"));
+
+    private string _feederFor = "";
+
+    // On the open workforce panel, the queen-feed slider as the day wants it.
+    private void SetFeeder()
+    {
+        if (Slider(WorkforceNames.FeedSlider) is not { } feed) return;
+        if (FeederWanted && feed.Value == 0 && feed.MaxValue >= 1) game.DragSlider(WorkforceNames.FeedSlider, 1);
+        else if (!FeederWanted && feed.Value > 0) game.DragSlider(WorkforceNames.FeedSlider, 0);
     }
 
     // Mushrooms from the store (or a video, or the field) carried to the queen.
@@ -323,7 +357,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         // No mushroom in the store: a video brings some, else the field outside does.
         log($"no mushroom in the store ('{Label(ForagingNames.MushroomCountLabel)}')");
-        if (Now() >= _nextVideo && WatchFor(ForagingNames.MushroomAds, ForagingNames.PlusMushroom)) return true;
+        if (Now() >= _nextVideo && InNest() && WatchFor(ForagingNames.MushroomAds, ForagingNames.PlusMushroom)) return true;
         return Gather(Food.Mushroom);
     }
 
@@ -355,6 +389,13 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             if (game.CanPress(close)) game.Press(close);
             _nextVideo = Now() + 60;
             return true;
+        }
+        // Asked for once and no offer came up: not again for a while.
+        if (_watching)
+        {
+            _watching = false;
+            _nextVideo = Now() + 60;
+            return false;
         }
         if (game.CanPress(plus))
         {
@@ -391,13 +432,23 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     {
         var (buttons, field, _, _) = Kind(food);
         if (InNest() && Now() - _fledHomeAt < 40) return Wait(2f);
-        if (InNest()) return Cross("NestGate", toNest: false);
+        if (Here != Region.Meadow) return GetTo(Region.Meadow);
         foreach (var name in buttons)
         {
             if (!game.CanPress(name)) continue;
-            // Gathering holds the ant a moment: not with the spider coming.
-            if (SpiderNear(45f) is { } coming) return Walk(Kind(food).Field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(45f) == null);
+            // Gathering holds the ant a moment: not with the spider coming, unless it has just let
+            // the ant go (it keeps to its loop a while, then has the ground between to cover). In
+            // the open a player lets it come close and runs, so that it lets go; in the fenced
+            // almond field that is a corner. A spider that hangs about without coming (it has a
+            // worker in its sights) is not waited for long.
+            if (SpiderNear(50f) is { } coming && _baitWaits < 30
+                && (Now() - _spiderLetGo > 10f || Vector3.Distance(Flat(coming), Flat(Position)) < GatherSafe))
+            {
+                if (food != Food.Almond) return Bait(coming);
+                return Walk(field + Vector3.Normalize(Flat(Position - coming)) * 12f, () => SpiderNear(50f) == null);
+            }
             log($"press {name}");
+            _baitWaits = 0;
             game.Press(name);
             AwaitBar();
             if (Carrying(food)) _carryingFrom = food;
@@ -406,9 +457,73 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         return Walk(field, () => buttons.Any(game.CanPress));
     }
 
+    // Away from the spider for a while, in short legs, until it is out of sight or lets go.
+    private void Dodge(float seconds)
+    {
+        for (float t = 0f; t < seconds && !Gone;)
+        {
+            if (SpiderNear(45f) is not { } spider)
+            {
+                game.StepSeconds(seconds - t);
+                return;
+            }
+            bool tapped = RunFrom(spider);
+            game.StepSeconds(0.4f);
+            t += 0.4f;
+            if (!tapped) log($"no free ground to dodge the spider on from {Position}");
+        }
+    }
+
+    // Lets the spider come within reach of letting go, then runs from it until it does.
+    private bool Bait(Vector3 spider)
+    {
+        if (Vector3.Distance(Flat(spider), Flat(Position)) > 22f)
+        {
+            _baitWaits++;
+            game.StepSeconds(0.2f);
+            return true;
+        }
+        _baitWaits = 0;
+        log($"run from the spider at {spider} to make it let go");
+        for (int leg = 0; leg < 12 && !Gone; leg++)
+        {
+            if (game.World.Find(EnemyNames.Spider) is not { ActiveInHierarchy: true } chaser) break;
+            float gap = Vector3.Distance(Flat(chaser.Position), Flat(Position));
+            if (gap > SpiderPatrol.DropRange + 1f)
+            {
+                _spiderLetGo = Now();
+                return true;
+            }
+            if (!RunFrom(chaser.Position))
+            {
+                log($"no free ground to run on from {Position}, the spider {gap:0.0} away");
+                break;
+            }
+            StepFor(() => Gone, 0.4f);
+        }
+        return true;
+    }
+
+    // One tap of a run straight from the spider, or as near straight as keeps clear of it.
+    private bool RunFrom(Vector3 spider)
+    {
+        _fleeing = true;
+        bool tapped = TapToward(Evade(spider, Position + Vector3.Normalize(Flat(Position - spider)) * StepLength));
+        _fleeing = false;
+        return tapped;
+    }
+
+    private double _spiderLetGo = double.NegativeInfinity;
+
+    // Farther than this the spider cannot cover the ground before a gathering is done.
+    private const float GatherSafe = 34f;
+    private int _baitWaits;
+    // The spider came within its reach of letting go and has not yet let go.
+    private bool _closedIn;
+
     private bool Store(Food food)
     {
-        if (!InNest()) return Cross("OuterGate", toNest: true);
+        if (!InNest()) return GetTo(Region.Nest);
         if (game.CanPress(ForagingNames.DropButton))
         {
             log($"store the {food}");
@@ -417,6 +532,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             // The store's count turns a moment after the load leaves the ant.
             game.StepSeconds(1f);
             _carryingFrom = null;
+            // The ant's own load is not the workers' doing.
+            if (_stockOf == food) _stock = Number(CountLabel(food));
             return true;
         }
         return Walk(Kind(food).Drop, () => game.CanPress(ForagingNames.DropButton));
@@ -431,15 +548,10 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             Food.Sugar => (ForagingNames.SugarAds, ForagingNames.PlusSugar),
             _ => (ForagingNames.AlmondsAds, ForagingNames.PlusAlmond),
         };
-        if (Now() >= _nextVideo && WatchFor(offer, plus)) return true;
+        if (Now() >= _nextVideo && InNest() && WatchFor(offer, plus)) return true;
         // A death outside costs the stores more than a trip brings: while the workers keep the
         // stock rising, the ant waits at home for them; when it stands still, out it goes.
-        int stock = Number(food switch
-        {
-            Food.Mushroom => ForagingNames.MushroomCountLabel,
-            Food.Sugar => ForagingNames.SugarCountLabel,
-            _ => ForagingNames.AlmondCountLabel,
-        });
+        int stock = Number(CountLabel(food));
         if (food != _stockOf) (_stockOf, _stock, _stockRose) = (food, stock, Now());
         if (stock > _stock)
         {
@@ -448,11 +560,18 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         else if (stock < _stock) _stock = stock;
         if (Now() - _stockRose < 120)
         {
-            if (!InNest()) return _carryingFrom is { } carried ? Store(carried) : Cross("OuterGate", toNest: true);
+            if (!InNest()) return _carryingFrom is { } carried ? Store(carried) : GetTo(Region.Nest);
             return Wait(5f);
         }
         return Gather(food);
     }
+
+    private static string CountLabel(Food food) => food switch
+    {
+        Food.Mushroom => ForagingNames.MushroomCountLabel,
+        Food.Sugar => ForagingNames.SugarCountLabel,
+        _ => ForagingNames.AlmondCountLabel,
+    };
 
     private int _stock;
     private double _stockRose;
@@ -478,6 +597,8 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Recruit()
     {
+        // An offer asked for comes first: the army panel would cover it.
+        if (_watching) return Fetch(SoldiersWant());
         if (!game.Shown(WorkforceNames.Army))
         {
             if (!game.CanPress(WorkforceNames.ArmyButton)) return Wait(1f);
@@ -493,7 +614,20 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         }
         // Nothing affordable: away to gather what soldiers cost.
         game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
-        return Fetch(Food.Mushroom);
+        return Fetch(SoldiersWant());
+    }
+
+    // The food that brings the next soldier nearest: what a soldier of sugar and almonds still
+    // lacks once half of it is there, else mushrooms for a merge.
+    private Food SoldiersWant()
+    {
+        int mushrooms = Number(ForagingNames.MushroomCountLabel), sugar = Number(ForagingNames.SugarCountLabel), almonds = Number(ForagingNames.AlmondCountLabel);
+        int forMerge = ArmyAnts.MushroomPrice - mushrooms;
+        int forSugar = almonds >= MyArmy.AlmondPrice ? MyArmy.SugarPrice - sugar : int.MaxValue;
+        int forAlmonds = sugar >= MyArmy.SugarPrice ? MyArmy.AlmondPrice - almonds : int.MaxValue;
+        if (forSugar < forMerge && forSugar <= forAlmonds) return Food.Sugar;
+        if (forAlmonds < forMerge) return Food.Almond;
+        return Food.Mushroom;
     }
 
     private bool Affords(string make) => make switch
@@ -512,11 +646,37 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.Press(ArmyNames.Recruit);
             return true;
         }
-        if (InNest()) return Cross("NestGate", toNest: false);
-        // Rival workers come and go at their sugar; their soldiers walk the meadow's east side.
-        var rivalField = OuterWorld.Origin + (Goal.Contains("soldier", StringComparison.Ordinal) ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
+        // The rival colony's row on the HUD counts its soldiers: none yet, and the ant waits for one
+        // at home rather than out with the spider.
+        bool soldiers = Goal.Contains("soldier", StringComparison.Ordinal);
+        if (soldiers && game.Shown(RivalSoldiersLabel) && Number(RivalSoldiersLabel) == 0)
+        {
+            if (!InNest()) return GetTo(Region.Nest);
+            return Wait(5f);
+        }
+        if (Here != Region.Meadow) return GetTo(Region.Meadow);
+        // Rival workers come and go at their sugar; their soldiers walk the meadow's east side, and
+        // one in sight is gone after, the army behind.
+        var rivalField = OuterWorld.Origin + (soldiers ? new Vector3(40f, 0f, -20f) : OuterWorld.RivalSugar);
+        if (soldiers && RivalSoldierInSight() is { } rival) rivalField = rival.Position;
         if (Near(rivalField, 6f)) return Wait(2f);
         return Walk(rivalField, () => Near(rivalField, 6f));
+    }
+
+    private const string RivalSoldiersLabel = "enemyArmy";
+
+    // The nearest rival soldier out in the meadow within sight of the ant.
+    private SceneObject? RivalSoldierInSight()
+    {
+        SceneObject? nearest = null;
+        float best = 90f;
+        foreach (var rival in game.World.FindAllWithTag(Tags.Enemy))
+        {
+            if (!rival.ActiveInHierarchy || RegionOf(rival.Position) != Region.Meadow) continue;
+            float d = Vector3.Distance(Flat(rival.Position), Flat(Position));
+            if (d < best) (best, nearest) = (d, rival);
+        }
+        return nearest;
     }
 
     private bool AttackEgg()
@@ -547,12 +707,30 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Near(Vector3 place, float distance) => !Far(place, distance);
 
+    private enum Region { Nest, Meadow, Rival }
+
+    private static Region RegionOf(Vector3 point) =>
+        Vector3.Distance(point, HomeNest.HomePoint) < 350f ? Region.Nest
+        : Vector3.Distance(point, EnemyColony.Origin) < 300f ? Region.Rival : Region.Meadow;
+
+    private Region Here => RegionOf(Position);
+
+    // One gate nearer the region: the rival colony and the nest open only onto the meadow.
+    private bool GetTo(Region region) => (Here, region) switch
+    {
+        (Region.Nest, _) => Cross("NestGate"),
+        (Region.Rival, _) => Cross("EnemyHomeGate"),
+        (_, Region.Nest) => Cross("OuterGate"),
+        _ => Cross("EnemyGate"),
+    };
+
     // Walks into a gate along the way the paths lead, until it carries the ant across.
-    private bool Cross(string gate, bool toNest)
+    private bool Cross(string gate)
     {
         log($"cross {gate}");
         var target = game.Object(gate).Position;
-        return Walk(target, () => InNest() == toNest, stepOnto: true);
+        var from = Here;
+        return Walk(target, () => Here != from, stepOnto: true);
     }
 
     private int Number(string label) => int.TryParse(Label(label), CultureInfo.InvariantCulture, out var n) ? n : -1;
@@ -576,13 +754,18 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             game.WalkTo(place, there);
             return true;
         }
+        // A place on the other side of the gates: through them first.
+        if (!stepOnto && RegionOf(place) != Here) return GetTo(RegionOf(place));
         log($"walk to {place} from {Position}");
+        // The army panel left open from buying soldiers covers the ground.
+        if (game.CanPress(WorkforceNames.Army + WorkforceNames.CloseSuffix)) game.Press(WorkforceNames.Army + WorkforceNames.CloseSuffix);
         var agent = game.Agent();
-        bool startedInNest = InNest(), fled = false;
+        var started = Here;
+        bool fled = false;
         for (int leg = 0; leg < 60 && !there(); leg++)
         {
             // Through a gate (fled home from the spider): the way there is no longer this side's.
-            if (InNest() != startedInNest)
+            if (Here != started)
             {
                 // Home from the spider: it lingers by the gate a while, so the ant does too.
                 if (InNest() && fled) _fledHomeAt = Now();
@@ -591,43 +774,39 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             if (Dismiss() || Gone) return true;
             var path = game.World.Navigation.Map!.FindPath(Position, place);
             var next = path.Count > 1 ? path[1] : place;
-            // The spider on screen and close: away from it first, as far to the side of the way as it takes.
-            if (SpiderNear(24f) is { } spider)
+            // The spider on screen and coming: round it, or home through the gate when that is near
+            // and away from it (no spider follows through a gate). The ant is the faster, so a way that
+            // keeps clear of it now keeps clear of it.
+            if (SpiderNear(45f) is { } spider)
             {
                 var away = Vector3.Normalize(Flat(Position - spider));
                 float close = Vector3.Distance(Flat(spider), Flat(Position));
                 _spiderSeen = $"{close:0.0} away at {spider}";
-                fled = true;
-                // Of the ways open from here, the one that best keeps the spider behind and leads home
-                // through the gate (no spider follows through one): the ant is the faster, so open
-                // ground and a clear way home beat a corner.
+                _fleeing = true;
                 var home = game.Object("OuterGate").Position;
-                var map = game.World.Navigation.Map!;
-                var homeWay = map.FindPath(Position, home);
+                var homeWay = game.World.Navigation.Map!.FindPath(Position, home);
                 var homeNext = homeWay.Count > 1 ? homeWay[1] : home;
                 var toHome = Flat(homeNext - Position);
                 toHome = toHome.Length() > 1e-3f ? Vector3.Normalize(toHome) : Vector3.Zero;
-                float best = float.NegativeInfinity;
-                _fleeing = true;
-                // The way home leads off from the spider: take it, the ant outruns it.
-                if (!InNest() && Vector3.Dot(toHome, away) > -0.3f)
+                if (!InNest() && close < 24f && Near(home, 30f) && Vector3.Dot(toHome, away) > -0.3f)
                 {
                     next = Position + toHome * MathF.Min(14f, Flat(homeNext - Position).Length());
-                    best = float.PositiveInfinity;
+                    fled = true;
+                }
+                // Within its reach of letting go, straight away until it does: circling it near the
+                // goal only keeps it there.
+                else if (close < SpiderPatrol.DropRange)
+                {
+                    next = Evade(spider, Position + away * StepLength);
+                    _closedIn = true;
                 }
                 else
-                for (int i = 0; i < 16 && best < float.PositiveInfinity; i++)
                 {
-                    float angle = i * MathF.PI / 8f;
-                    var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-                    var point = Position + dir * 12f;
-                    if (!map.LineOfSight(Position, point)) continue;
-                    // The ground must go on beyond the step: a way into a corner is no way out.
-                    float room = map.LineOfSight(point, point + dir * 10f) ? 1f : 0f;
-                    float score = 2f * Vector3.Dot(dir, away) + Vector3.Dot(dir, toHome) + room;
-                    if (score > best) (best, next) = (score, point);
+                    if (_closedIn) _spiderLetGo = Now();
+                    _closedIn = false;
+                    next = Evade(spider, next);
                 }
-                _spiderSeen += $", fled toward {next}";
+                _spiderSeen += $", went toward {next}";
             }
             if (Flat(next - Position).Length() < 0.3f && !stepOnto) break;
             if (!TapToward(next))
@@ -650,10 +829,48 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
                 if (Vector3.Distance(start, Position) < 0.5f) break;
             }
         }
-        // There, but what was looked for is not showing yet: give it a moment rather than walk again at once.
-        if (!there()) game.StepSeconds(0.5f);
+        // There, but what was looked for is not showing yet: give it a moment rather than walk again
+        // at once, unless the spider is about.
+        if (!there() && SpiderNear(45f) == null) game.StepSeconds(0.5f);
         return true;
     }
+
+    // Of the sixteen ways open from here, the one nearest the way wanted that keeps clear of the
+    // spider while the ant walks it, the spider running at the ant meanwhile; with none clear, the
+    // one that keeps farthest from it. A way into a corner counts for less.
+    private Vector3 Evade(Vector3 spider, Vector3 wanted)
+    {
+        var map = game.World.Navigation.Map!;
+        var from = Position;
+        var toWant = Flat(wanted - from);
+        toWant = toWant.Length() > 1e-3f ? Vector3.Normalize(toWant) : Vector3.Zero;
+        float best = float.NegativeInfinity;
+        var pick = wanted;
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.PI / 8f;
+            var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            var point = from + dir * StepLength;
+            if (!map.LineOfSight(from, point)) continue;
+            float room = map.LineOfSight(point, point + dir * 10f) ? 1f : 0f;
+            float gap = float.MaxValue;
+            Vector3 ant = Flat(from), chaser = Flat(spider);
+            for (int step = 1; step <= 4; step++)
+            {
+                ant += dir * (StepLength / 4f);
+                var run = ant - chaser;
+                float length = run.Length();
+                chaser += length > 1e-3f ? run / length * MathF.Min(length, SpiderStep / 4f) : Vector3.Zero;
+                gap = MathF.Min(gap, Vector3.Distance(ant, chaser));
+            }
+            float score = gap >= ClearGap ? Vector3.Dot(dir, toWant) + 0.5f * room : -5f + gap / ClearGap + 0.5f * room;
+            if (score > best) (best, pick) = (score, point);
+        }
+        return pick;
+    }
+
+    // What the ant and the spider cover in about a second, and the gap that stays out of its reach.
+    private const float StepLength = 12f, SpiderStep = 8f, ClearGap = 12f;
 
     // A tap on the ground toward a point, as near it as the screen allows: never under the HUD,
     // whose buttons would take the tap, and never off the screen's edge.
@@ -702,6 +919,12 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
 
     private bool Wait(float seconds)
     {
+        // Outside, nobody stands still with the spider coming.
+        if (game.Scene() == SceneCatalogue.Colony && !Gone && !InNest() && SpiderNear(45f) != null)
+        {
+            Dodge(seconds);
+            return false;
+        }
         _waited += seconds;
         if (_waited >= 20f)
         {

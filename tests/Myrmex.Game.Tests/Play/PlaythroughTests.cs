@@ -11,7 +11,7 @@ namespace Myrmex.Game.Tests.Play;
 /// A new player from the first start through the tutorial levels and into the colony's days,
 /// played by <see cref="PlayerBot"/> from what the screen shows, restarted from the files on disk
 /// at seeded moments (at least once in every day), with <see cref="PlayInvariants"/> checked every
-/// frame. By default one seed plays its first two days, each with a restart in it;
+/// frame. By default one seed plays its first three days, each with a restart in it;
 /// MYRMEX_BOT_TASK=N plays on until day N is done, and MYRMEX_BOT_FULL=1 plays three seeds (the
 /// third without videos).
 /// </summary>
@@ -20,14 +20,26 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
 {
     private static bool Full => Environment.GetEnvironmentVariable("MYRMEX_BOT_FULL") == "1";
 
-    public static TheoryData<int, bool> Seeds => Full ? new() { { 1, true }, { 2, true }, { 3, false } } : new() { { 1, true } };
+    // MYRMEX_BOT_SEED=N plays only that one of the three (for running them side by side).
+    public static TheoryData<int, bool> Seeds
+    {
+        get
+        {
+            var all = new[] { (1, true), (2, true), (3, false) };
+            var data = new TheoryData<int, bool>();
+            int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_BOT_SEED"), out int only);
+            foreach (var (seed, videos) in all)
+                if (only == seed || (only == 0 && (Full || seed == 1))) data.Add(seed, videos);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Seeds))]
     public void NewPlayer_PlaysThroughTheDays(int seed, bool videos)
     {
-        // By default the first two days, to the morning of the third.
-        int lastTask = int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_BOT_TASK"), out var t) ? t : 2;
+        // By default the first three days, to the morning of the fourth.
+        int lastTask = int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_BOT_TASK"), out var t) ? t : 3;
         // For working on a late day: MYRMEX_BOT_KEEP=DIR keeps a copy of the data folder at the start of
         // each day, MYRMEX_BOT_FROM=DIR starts from such a copy instead of a new player.
         string? keep = Environment.GetEnvironmentVariable("MYRMEX_BOT_KEEP"), from = Environment.GetEnvironmentVariable("MYRMEX_BOT_FROM");
@@ -59,7 +71,9 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
         int restartedIn = -1;
         int day = -1;
         double dayStarted = 0, restartAt = 0;
-        const double limit = 30 * 60;
+        // A stuck player, not a slow one: a day of soldiers bought with mushrooms carried by hand,
+        // without videos, takes most of an hour.
+        const double limit = 90 * 60;
         while (game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony
                || TaskManager.task <= lastTask)
         {

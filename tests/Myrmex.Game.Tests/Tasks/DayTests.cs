@@ -99,4 +99,49 @@ public sealed class DayTests
 
         Assert.Equal(offered, WorkerColony.Named(game, TaskNames.SleepButton).ActiveSelf);
     }
+
+    // The ant shifting in and out of the sleep room's zone during the night (it is turned to lie
+    // down) must not leave the sleep control up for the morning: a second press would skip a day.
+    [Fact]
+    public void SleepRoom_ReenteredDuringTheNight_OffersNoSleepInTheMorning()
+    {
+        using var game = WorkerColony.StartWithoutHunters([], p =>
+        {
+            p.SetInt("task", 5);
+            p.SetInt("TaskCompleted", 1);
+            p.SetInt("tasktrigger", 1);
+        });
+        var sleep = WorkerColony.Named(game, TaskNames.SleepButton);
+        WorkerColony.WarpPlayer(game, HomeNest.SleepRoomCentre);
+        game.Press(TaskNames.SleepButton);
+        WorkerColony.WarpPlayer(game, HomeNest.SleepRoomCentre + new Vector3(0f, 0f, -30f));
+        WorkerColony.WarpPlayer(game, HomeNest.SleepRoomCentre);
+        game.StepUntil(() => TaskManager.task == 6, 7f, "the next day");
+        game.StepSeconds(0.5f);
+
+        Assert.False(sleep.ActiveSelf, "the sleep control is still offered on the new morning");
+        Assert.Equal(0, TaskManager.TaskCompleted);
+    }
+
+    // A quit in the seconds between waking and the new day's panel saves the new task with the
+    // old day's badge: the next start shows the day as unread, not as done.
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(0, 0, false)]
+    public void TaskBadge_AfterARestart_ShowsTheTickOnlyForADayDone(int completed, int firstTime, bool tick)
+    {
+        using var game = WorkerColony.StartWithoutHunters([], p =>
+        {
+            p.SetInt("task", 8);
+            p.SetInt("TaskCompleted", completed);
+            p.SetInt("FirstTime", firstTime);
+            p.SetInt("tasktrigger", 1);
+        });
+        game.StepSeconds(0.5f);
+
+        var button = WorkerColony.Named(game, TaskNames.TaskButton);
+        Assert.Equal(tick, button.FindChild(TaskNames.Tick)!.ActiveSelf);
+        Assert.Equal(!tick, button.FindChild(TaskNames.ExclamationMark)!.ActiveSelf);
+    }
 }
