@@ -118,6 +118,9 @@ internal sealed class OccluderChooser
         return Vector3.DistanceSquared(a + d * t, p) <= radius * radius;
     }
 
+    /// <summary>Whether <paramref name="obj"/> is the player's ant or a part of it (as found by the last <see cref="Choose"/>).</summary>
+    public bool IsPlayer(SceneObject obj) => _player != null && IsPartOfPlayer(obj.Transform);
+
     private bool IsPartOfPlayer(Transform? t)
     {
         for (; t != null; t = t.Parent)

@@ -265,8 +265,9 @@ internal sealed class SceneCollector
             return;
         }
 
-        bool impostor = opaque && model.HasImpostor;
-        if (impostor)
+        // The player's own ant is watched all the time: it keeps its model, turning smoothly and
+        // swaying its feelers, at any size a crowd of its kind would be pictures.
+        if (opaque && model.HasImpostor && !_occluders.IsPlayer(obj))
         {
             // A picture of the near model looks like the model itself until its texels spread over
             // more than a pixel, and far more so than a simpler model would: a creature is its

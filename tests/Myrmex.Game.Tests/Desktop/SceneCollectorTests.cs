@@ -145,6 +145,21 @@ public class SceneCollectorTests
         Assert.Equal(210, all.Length - crossing / 2);
     }
 
+    [Fact]
+    public void Collect_KeepsThePlayersAntItsModelWhereTheCrowdIsPictures()
+    {
+        var (world, camera) = Stage();
+        var player = Put(world, ShapeKind.WorkerAnt, new Vector3(-1, -1, 12));
+        player.Tag = OccluderChooser.PlayerTag;
+        Put(world, ShapeKind.WorkerAnt, new Vector3(1, -1, 12));
+
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+
+        Assert.Equal(1, collector.Impostors(ShapeKind.WorkerAnt).Count);
+        Assert.Equal(1, Enumerable.Range(0, SceneCollector.Levels).Sum(l => collector.Opaque(ShapeKind.WorkerAnt, l).Count));
+    }
+
     /// <summary>Where a model's bounding sphere measures just above its switch from the near model (to the middle level or its picture), halfway through the dissolve.</summary>
     private static Vector3 InTheDissolve(ShapeKind kind)
     {
