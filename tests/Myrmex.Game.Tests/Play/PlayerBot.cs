@@ -29,6 +29,9 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     /// <summary>The goal of the day's panel as last read, empty before the colony or after a restart.</summary>
     public string Goal { get; private set; } = "";
 
+    /// <summary>How many times the spider killed the ant.</summary>
+    public int Deaths { get; private set; }
+
     /// <summary>One decision and what it takes; false when it had nothing to do but wait.</summary>
     public bool Act()
     {
@@ -163,7 +166,11 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         // Bitten to death: the ant is gone until it stands up at home.
         if (game.World.Find(PlayerRig.AntName) == null || AnimationDead.died == 1)
         {
-            if (!_dead) log($"the spider got the ant at {_lastSeen} (it was last seen {_spiderSeen})");
+            if (!_dead)
+            {
+                Deaths++;
+                log($"the spider got the ant at {_lastSeen} (it was last seen {_spiderSeen})");
+            }
             _dead = true;
             return Wait(0.5f);
         }

@@ -60,12 +60,12 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
         };
         // MYRMEX_BOT_LOG=FILE also writes the bot's lines there as they come, for a long run.
         string? logFile = Environment.GetEnvironmentVariable("MYRMEX_BOT_LOG");
-        var bot = new PlayerBot(game, line =>
+        void Log(string line)
         {
-            var text = $"{frames * GameHarness.FrameTime,7:0.0} task {TaskManager.task}: {line}";
-            output.WriteLine(text);
-            if (logFile != null) File.AppendAllText(logFile, text + Environment.NewLine);
-        });
+            output.WriteLine(line);
+            if (logFile != null) File.AppendAllText(logFile, line + Environment.NewLine);
+        }
+        var bot = new PlayerBot(game, line => Log($"{frames * GameHarness.FrameTime,7:0.0} task {TaskManager.task}: {line}"));
 
         int restarts = 0;
         int restartedIn = -1;
@@ -89,9 +89,11 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
                 dayStarted = now;
                 restartAt = now + 5 + random.NextDouble() * 40;
             }
-            if (restartedIn != day && now >= restartAt)
+            // At its seeded moment, or at the latest once the day's task is done: a day finished
+            // before its moment still gets its restart before the night.
+            if (restartedIn != day && (now >= restartAt || (day > 0 && TaskManager.TaskCompleted == 1)))
             {
-                output.WriteLine($"restart in task {day} at {now:0} s");
+                Log($"restart in task {day} at {now:0} s");
                 game.Restart();
                 checks.Restarted();
                 restartedIn = day;
@@ -102,7 +104,7 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
             bot.Act();
         }
         checks.CheckAnalytics(from == null ? lastTask : 0);
-        output.WriteLine($"seed {seed}{(videos ? "" : " (no videos)")}: task {lastTask} done after {frames * GameHarness.FrameTime / 60:0.0} min of play, {restarts} restarts, {checks.SaveChecks} save files checked");
+        Log($"seed {seed}{(videos ? "" : " (no videos)")}: task {lastTask} done after {frames * GameHarness.FrameTime / 60:0.0} min of play, {restarts} restarts, {bot.Deaths} deaths, {checks.SaveChecks} save files checked");
     }
 
     private static void KeepCopy(GameHarness game, string folder)
