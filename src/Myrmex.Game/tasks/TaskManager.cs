@@ -141,6 +141,9 @@ public sealed class TaskManager : Behaviour
         TC?.SetActive(true);
         TaskDisplay.FirstTime = 1;
         goal.OnCompleted?.Invoke(this);
+        // Told now rather than when the panel goes: a game closed in those seconds resumes with the
+        // day done and would never tell it.
+        AnalyticsManager.myAnalyticsManager?.LevelComplete(LevelName(task));
         StartRoutine(TCtime());
     }
 
@@ -154,7 +157,6 @@ public sealed class TaskManager : Behaviour
             sleepwarning?.SetActive(true);
             StartRoutine(sleepwait());
         }
-        AnalyticsManager.myAnalyticsManager?.LevelComplete(LevelName(task));
     }
 
     private IEnumerator sleepwait()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Myrmex.Game.Player;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Scenes.Colony;
 using Myrmex.Game.State;
 using Myrmex.Game.Tasks;
@@ -98,6 +99,26 @@ public sealed class DayTests
         WorkerColony.WarpPlayer(game, HomeNest.SleepRoomCentre);
 
         Assert.Equal(offered, WorkerColony.Named(game, TaskNames.SleepButton).ActiveSelf);
+    }
+
+    // Closing the game in the seconds the completion panel shows must not lose the day's
+    // completion from the analytics: the next start resumes with the day done and tells nothing.
+    [Fact]
+    public void Completion_QuitWhileItsPanelShows_IsToldOnce()
+    {
+        using var game = WorkerColony.StartWithoutHunters([new(1, Routes.WorkerMushroomStore, 3)], p =>
+        {
+            p.SetInt("task", 3);
+            p.SetInt("temp3", 14);
+            p.SetInt("tasktrigger", 1);
+        });
+        game.StepUntil(() => TaskManager.TaskCompleted == 1, 5f, "day 3 done");
+        game.Restart(SceneCatalogue.Colony);
+        game.StepSeconds(5f);
+
+        Assert.Equal(1, TaskManager.TaskCompleted);
+        int told = game.ReadAnalytics().Count(l => l.Contains("\"complete\"", StringComparison.Ordinal) && l.Contains("\"Level_3\"", StringComparison.Ordinal));
+        Assert.Equal(1, told);
     }
 
     // The ant shifting in and out of the sleep room's zone during the night (it is turned to lie
