@@ -374,7 +374,17 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
         return Gather(Food.Mushroom);
     }
 
-    private double Now() => game.World.Time.GameTime;
+    // Game time across restarts: a new run's clock starts again at 0, and a moment remembered from
+    // the run before (a flight home, a stock's last rise, the next video) must not lie in its future.
+    private double Now()
+    {
+        double t = game.World.Time.GameTime;
+        if (t < _clockSeen) _clockBase += _clockSeen;
+        _clockSeen = t;
+        return _clockBase + t;
+    }
+
+    private double _clockBase, _clockSeen;
 
     // The offer's video when one is there; false when the offer is cooling down or has none.
     private bool WatchFor(string offer, string plus)
