@@ -169,11 +169,6 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             if (!_dead)
             {
                 Deaths++;
-                // A player who has just been eaten stays in a while, the longer the more often it
-                // happened lately; the spider walks on meanwhile (the game put back as saved, the
-                // same way out would meet it the same way again).
-                _recentDeaths = Now() - _diedAt < 600 ? _recentDeaths + 1 : 1;
-                _diedAt = Now();
                 log($"the spider got the ant at {_lastSeen} (it was last seen {_spiderSeen})");
             }
             _dead = true;
@@ -298,11 +293,6 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     ];
 
     private bool _watching, _dead, _fleeing;
-    private double _diedAt = double.NegativeInfinity;
-    private int _recentDeaths;
-
-    // Home after a death: how long the ant keeps in before it goes out again.
-    private bool StayingIn => InNest() && Now() - _diedAt < 20 + 25 * _recentDeaths;
     private int _sleepWait;
     private double _fledHomeAt = double.NegativeInfinity;
     private double _sleepDoubted;
@@ -464,7 +454,7 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
     private bool Gather(Food food)
     {
         var (buttons, field, _, _) = Kind(food);
-        if (InNest() && Now() - _fledHomeAt < 40 || StayingIn) return Wait(2f);
+        if (InNest() && Now() - _fledHomeAt < 40) return Wait(2f);
         if (Here != Region.Meadow) return GetTo(Region.Meadow);
         foreach (var name in buttons)
         {
@@ -687,7 +677,6 @@ internal sealed class PlayerBot(GameHarness game, Action<string> log)
             if (!InNest()) return GetTo(Region.Nest);
             return Wait(5f);
         }
-        if (StayingIn) return Wait(2f);
         if (Here != Region.Meadow) return GetTo(Region.Meadow);
         // Rival workers come and go at their sugar; their soldiers walk the meadow's east side, and
         // one in sight is gone after, the army behind.
