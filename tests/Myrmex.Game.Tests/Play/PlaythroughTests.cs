@@ -72,7 +72,7 @@ public sealed class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output
         int day = -1;
         double dayStarted = 0, restartAt = 0;
         // A stuck player, not a slow one: a day of soldiers bought with mushrooms carried by hand,
-        // without videos, takes most of an hour.
+        // without videos, takes over an hour.
         const double limit = 90 * 60;
         while (game.World.Scenes.ActiveBuildIndex != SceneCatalogue.Colony
                || TaskManager.task <= lastTask)
