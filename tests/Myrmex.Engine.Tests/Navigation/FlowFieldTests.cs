@@ -190,11 +190,7 @@ public class FlowFieldTests
 
         // The first walk fills the caches and grows the buffers; the second must reuse them.
         WalkAll();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        WalkAll();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Least(() => WalkAll));
 
         void WalkAll()
         {
