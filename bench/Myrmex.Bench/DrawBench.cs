@@ -24,7 +24,8 @@ namespace Myrmex.Bench;
 /// the present (where a software driver rasterises). Needs a display (run under xvfb-run); without
 /// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene;
 /// <c>--scenes=a,b</c> measures only the scenes named (as the split lines name them, "bare" for the
-/// bare loop), for quick comparisons. Each split also gives the GL calls by our thread's own CPU
+/// bare loop), for quick comparisons; <c>--without=world,ui</c> leaves the world's views or the
+/// interface out of every frame, to see what each costs. Each split also gives the GL calls by our thread's own CPU
 /// clock and the CPU the other threads (the driver's rasterisers) used: on a busy machine these
 /// move far less than the wall clock does.
 /// </summary>
@@ -221,6 +222,8 @@ public static class DrawBench
     }
 
     private static Split _frame;
+    // What --without= leaves out of every frame ("world", "ui"), to see what each costs.
+    private static readonly string[] Without = Option("--without=")?.Split(',') ?? [];
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
@@ -236,10 +239,11 @@ public static class DrawBench
         long t2 = Stopwatch.GetTimestamp();
         double c2 = ThreadClock.Ms();
         // Every view the host draws: the main camera's and the maps' framed cameras.
-        CameraPasses.Draw(renderer, world, screen);
+        if (!Without.Contains("world")) CameraPasses.Draw(renderer, world, screen);
+        else Raylib.ClearBackground(Color.Black);
         long t3 = Stopwatch.GetTimestamp();
         _frame.SubmitCpuMs += ThreadClock.Ms() - c2;
-        ui.Draw(world);
+        if (!Without.Contains("ui")) ui.Draw(world);
         long t4 = Stopwatch.GetTimestamp();
         if (shot != null) Save(shot);
         double e0 = ThreadClock.Ms();
