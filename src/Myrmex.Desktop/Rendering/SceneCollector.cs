@@ -47,7 +47,8 @@ internal sealed class SceneCollector
     private readonly InstanceList[] _clear;
     private readonly InstanceList[] _fading;
     private readonly InstanceList[] _impostors;
-    private readonly Action<SceneObject> _gather;
+    private readonly Dictionary<SceneObject, Animator> _animators = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, ClipPlayer> _clipPlayers = new(ReferenceEqualityComparer.Instance);
     private Found[] _found = new Found[256];
     private int _foundCount;
     private readonly OccluderChooser _occluders = new();
@@ -69,7 +70,6 @@ internal sealed class SceneCollector
             _fading[i] = new InstanceList();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i] = new InstanceList();
-        _gather = Gather;
     }
 
     public CameraView View => _view;
@@ -114,16 +114,17 @@ internal sealed class SceneCollector
     /// <summary>Finds the camera the screen shows: one on an object tagged or named as the main camera, else the first active one.</summary>
     public static Camera? FindCamera(World world)
     {
-        Camera? first = null, main = null;
-        world.ForEachObject(o =>
+        Camera? first = null;
+        var cameras = world.ComponentsOf<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (main != null || !o.ActiveInHierarchy) return;
-            var c = o.GetComponent<Camera>();
-            if (c == null) return;
+            var c = cameras[i];
+            var o = c.Owner;
+            if (c.IsDestroyed || !o.ActiveInHierarchy || !ReferenceEquals(o.GetComponent<Camera>(), c)) continue;
             first ??= c;
-            if (o.Tag == "MainCamera" || o.Name == "Main Camera") main = c;
-        });
-        return main ?? first;
+            if (o.Tag == "MainCamera" || o.Name == "Main Camera") return c;
+        }
+        return first;
     }
 
     /// <summary>
@@ -136,7 +137,6 @@ internal sealed class SceneCollector
         public SceneObject Obj;
         public Shape? Shape;
         public ParticleBurst? Burst;
-        public bool Volume;
         public Matrix4x4 World;
         public float MaxScale;
         public bool Animated;
@@ -168,7 +168,7 @@ internal sealed class SceneCollector
         {
             int before = _foundCount;
             _foundCount = 0;
-            world.ForEachObject(_gather);
+            Gather(world);
             // Nothing from an older frame is kept alive by a stale entry.
             if (before > _foundCount) Array.Clear(_found, _foundCount, before - _foundCount);
         }
@@ -189,39 +189,59 @@ internal sealed class SceneCollector
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Sort();
     }
 
-    private void Gather(SceneObject obj)
+    // The shapes and sprays come from the world's own lists of them: walking every object and
+    // looking through each one's components cost milliseconds in a colony whose workers carry a
+    // dozen behaviours and several hidden child objects each.
+    private void Gather(World world)
     {
-        Shape? shape = null;
-        ParticleBurst? burst = null;
-        bool volume = false;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        var shapes = world.ComponentsOf<Shape>();
+        for (int i = 0; i < shapes.Count; i++)
         {
-            switch (components[i])
-            {
-                case Shape s when !s.IsDestroyed: shape ??= s; break;
-                case ParticleBurst p when !p.IsDestroyed: burst ??= p; break;
-                case Collider c when !c.IsDestroyed && !c.IsTrigger: volume = true; break;
-            }
+            var shape = shapes[i];
+            if (shape.IsDestroyed || !shape.Visible) continue;
+            var obj = shape.Owner;
+            // An object shows its first shape only.
+            if (!obj.ActiveInHierarchy || !ReferenceEquals(obj.GetComponent<Shape>(), shape)) continue;
+            ref var found = ref Add(obj);
+            found.Shape = shape;
+            var t = obj.Transform;
+            var scale = t.LossyScale;
+            found.World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+            found.MaxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         }
-        if (shape is not { Visible: true }) shape = null;
-        if (burst is not { Enabled: true, IsPlaying: true }) burst = null;
-        if ((shape == null && burst == null) || !obj.ActiveInHierarchy) return;
+        var bursts = world.ComponentsOf<ParticleBurst>();
+        for (int i = 0; i < bursts.Count; i++)
+        {
+            var burst = bursts[i];
+            if (burst.IsDestroyed || !burst.Enabled || !burst.IsPlaying) continue;
+            var obj = burst.Owner;
+            if (!obj.ActiveInHierarchy || !ReferenceEquals(obj.GetComponent<ParticleBurst>(), burst)) continue;
+            Add(obj).Burst = burst;
+        }
+        // Few objects carry the animation state; knowing which ones saves looking through the
+        // components of every creature of a crowd.
+        _animators.Clear();
+        _clipPlayers.Clear();
+        var animators = world.ComponentsOf<Animator>();
+        for (int i = 0; i < animators.Count; i++)
+            if (!animators[i].IsDestroyed) _animators.TryAdd(animators[i].Owner, animators[i]);
+        var clips = world.ComponentsOf<ClipPlayer>();
+        for (int i = 0; i < clips.Count; i++)
+            if (!clips[i].IsDestroyed) _clipPlayers.TryAdd(clips[i].Owner, clips[i]);
+    }
+
+    private ref Found Add(SceneObject obj)
+    {
         if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
         ref var found = ref _found[_foundCount++];
-        found = new Found { Obj = obj, Shape = shape, Burst = burst, Volume = volume };
-        if (shape == null) return;
-        var t = obj.Transform;
-        var scale = t.LossyScale;
-        found.World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-        found.MaxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        found = new Found { Obj = obj };
+        return ref found;
     }
 
     private void AddShape(ref Found found)
     {
         var obj = found.Obj;
         var shape = found.Shape!;
-        bool hasVolume = found.Volume;
         var model = ModelLibrary.Get(shape.Kind);
         ref readonly var world = ref found.World;
 
@@ -242,7 +262,7 @@ internal sealed class SceneCollector
         }
         DrawnObjects++;
         ResolveColours(model, shape, out var main, out var accent);
-        if (_occluders.Covers(obj, world, model, hasVolume, centre, radius))
+        if (_occluders.Covers(obj, world, model, centre, radius))
         {
             // While it covers the player's ant it is drawn see-through, and solid again the frame it no longer does.
             CoveringObjects++;
@@ -344,12 +364,8 @@ internal sealed class SceneCollector
         var t = obj.Transform;
         for (int depth = 0; depth < 3 && t != null && (animator == null || clips == null); depth++, t = t.Parent)
         {
-            var components = t.Owner.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Animator a) animator ??= a;
-                else if (components[i] is ClipPlayer c) clips ??= c;
-            }
+            if (animator == null && _animators.TryGetValue(t.Owner, out var a)) animator = a;
+            if (clips == null && _clipPlayers.TryGetValue(t.Owner, out var c)) clips = c;
         }
         double offset = (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023.0 * Math.Tau;
         float walk = animator != null && animator.GetInteger("Walking") == 1 ? 1f : 0f;

@@ -236,6 +236,35 @@ public class SceneCollectorTests
         Assert.True(Anim(queen).W < 0, "the clip is over");
     }
 
+    /// <summary>The walk goes by the world's list of shapes: it must follow spawns and destroys from frame to frame as a walk of every object would.</summary>
+    [Fact]
+    public void Collect_FollowsSpawnsDestroysAndAnimatedParentsFromFrameToFrame()
+    {
+        var (world, camera) = Stage();
+        var template = world.CreateObject("Template");
+        template.AddComponent<Animator>().SetInteger("Walking", 1);
+        var model = world.CreateObject("Model", template.Transform);
+        model.AddComponent(new Shape { Kind = ShapeKind.WorkerAnt });
+        // A second shape on one object is not drawn: an object shows its first.
+        model.AddComponent(new Shape { Kind = ShapeKind.Box });
+        template.SetActive(false);
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(0, collector.DrawnObjects);
+
+        var copy = world.Spawn(template, new Vector3(0, -0.3f, 1.5f), Quaternion.Identity);
+        copy.SetActive(true);
+        collector.Collect(world, camera, Screen);
+        Assert.Equal((1, 0), (Instances(collector, ShapeKind.WorkerAnt), Instances(collector, ShapeKind.Box)));
+        // The walking state sits on the copy's root, above its model.
+        Assert.Equal(1f, Assert.Single(AllOf(collector, ShapeKind.WorkerAnt)).Anim.Y);
+
+        world.Destroy(copy);
+        world.Step(1f / 60f);
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(0, collector.DrawnObjects);
+    }
+
     public static TheoryData<string> MovingModels => new("WorkerAnt", "Soldier", "Queen", "Spider");
 
     /// <summary>
