@@ -28,6 +28,12 @@ internal sealed class SceneCollector
     /// <summary>Over this fraction above each switch two levels share the pixels, so the switch is a dissolve.</summary>
     public const float FadeBand = 0.15f;
 
+    /// <summary>
+    /// Below this radius in pixels a creature is a dot: its legs and feelers are then a third of a
+    /// pixel thick, so its picture shows only its body, which a dot of the body's colour draws for far less.
+    /// </summary>
+    public const float DotPixels = 9f;
+
     /// <summary>Below this radius in pixels a model is not drawn at all.</summary>
     public const float MinPixels = 0.5f;
 
@@ -86,10 +92,15 @@ internal sealed class SceneCollector
     /// <summary>Objects with a shape that the camera could not see.</summary>
     public int CulledObjects { get; private set; }
 
-    /// <summary>Drawn objects by level of detail: near, middle, far, impostor (an object in a dissolve counts at its finer level).</summary>
-    public (int Near, int Mid, int Far, int Impostor) DetailCounts => (_lod[0], _lod[1], _lod[2], _lod[3]);
+    /// <summary>Drawn objects by level of detail: near, middle, far, impostor, dot (an object in a dissolve counts at its finer level).</summary>
+    public (int Near, int Mid, int Far, int Impostor, int Dot) DetailCounts => (_lod[0], _lod[1], _lod[2], _lod[3], _lod[4]);
 
-    private readonly int[] _lod = new int[4];
+    private readonly int[] _lod = new int[5];
+    private Dot[] _dots = new Dot[256];
+    private int _dotCount;
+
+    /// <summary>This frame's creatures drawn as dots.</summary>
+    public ReadOnlySpan<Dot> Dots => _dots.AsSpan(0, _dotCount);
 
     public InstanceList Opaque(ShapeKind kind, int lod) => _opaque[(int)kind * Levels + lod];
 
@@ -107,7 +118,7 @@ internal sealed class SceneCollector
             int n = 0;
             for (int i = 0; i < _opaque.Length; i++) n += _opaque[i].Count + _clear[i].Count + _fading[i].Count;
             for (int i = 0; i < _impostors.Length; i++) n += _impostors[i].Count;
-            return n;
+            return n + _dotCount;
         }
     }
 
@@ -157,6 +168,7 @@ internal sealed class SceneCollector
             _fading[i].Clear();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Clear();
+        _dotCount = 0;
         DrawnObjects = CulledObjects = CoveringObjects = 0;
         Array.Clear(_lod);
         _view = CameraView.From(camera, viewport);
@@ -293,6 +305,12 @@ internal sealed class SceneCollector
             // more than a pixel, and far more so than a simpler model would: a creature is its
             // picture up to that size and its near model above it. A software GPU pays for every
             // triangle of a crowd on the one thread that draws, and a picture is two.
+            if (pixels < DotPixels)
+            {
+                _lod[4]++;
+                AddDot(kind, model, world, main, accent, distance);
+                return;
+            }
             float switchAt = model.ModelFromPixels;
             bool whole = pixels >= switchAt * (1f + FadeBand);
             if (pixels < switchAt)
@@ -329,6 +347,45 @@ internal sealed class SceneCollector
         // Just above a switch: the finer level keeps some pixels, the coarser one the rest.
         Emit(Level(kind, level, opaque), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: true), distance);
         Emit(Level(kind, level + 1, opaque), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: false), distance);
+    }
+
+    private void AddDot(ShapeKind kind, ModelDefinition model, in Matrix4x4 world, Rgba main, Rgba accent, float distance)
+    {
+        var look = DotLook.Of(kind, model);
+        var centre = Vector3.Transform(look.Centre, world);
+        var sight = centre - _view.Position;
+        float range = sight.Length();
+        sight = range > 1e-5f ? sight / range : Forward();
+        // The body's length along the creature's heading and its width, both as the camera sees
+        // them, and never under a pixel, so a dot always covers at least one.
+        var along = new Vector3(world.M31, world.M32, world.M33) * look.HalfSize.Y;
+        along -= sight * Vector3.Dot(along, sight);
+        float width = new Vector3(world.M11, world.M12, world.M13).Length() * look.HalfSize.X;
+        float halfPixel = 0.5f * distance / _pixelsPerUnitAtOne;
+        float length = along.Length();
+        var axis = length > 1e-6f ? along / length : new Vector3(_view.View.M11, _view.View.M21, _view.View.M31);
+        var across = Vector3.Normalize(Vector3.Cross(sight, axis));
+        float far = MathF.Min(_view.FarClip, 400f);
+        float fog = SmoothStep(far * 0.25f, far, range) * 0.8f;
+        if (_dotCount == _dots.Length) Array.Resize(ref _dots, _dots.Length * 2);
+        ref var dot = ref _dots[_dotCount++];
+        dot.Centre = centre;
+        dot.Along = axis * MathF.Max(length, MathF.Max(width, halfPixel));
+        dot.Across = across * MathF.Max(width, halfPixel);
+        // Each corner takes the light of the body's side toward it: a dome over the dot's middle.
+        var albedo = look.Albedo(main, accent);
+        var up = Vector3.UnitY * DotLook.Dome;
+        var bg = _view.Background;
+        dot.Colour0 = DotLook.Lit(albedo, Vector3.Normalize(up - axis - across), bg, fog);
+        dot.Colour1 = DotLook.Lit(albedo, Vector3.Normalize(up + axis - across), bg, fog);
+        dot.Colour2 = DotLook.Lit(albedo, Vector3.Normalize(up + axis + across), bg, fog);
+        dot.Colour3 = DotLook.Lit(albedo, Vector3.Normalize(up - axis + across), bg, fog);
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        float t = Math.Clamp((x - from) / MathF.Max(to - from, 1e-6f), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     private InstanceList Level(ShapeKind kind, int lod, bool opaque) => opaque ? Fading(kind, lod) : List(kind, lod, opaque);
