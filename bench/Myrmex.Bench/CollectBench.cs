@@ -5,13 +5,13 @@ namespace Myrmex.Bench;
 
 /// <summary>
 /// The renderer's walk of the colony with 2,000 workers on the nest floor, without a window: what
-/// one frame's collecting costs on our own thread for the main view, and for a second view of the
-/// same frame (the mini map's) that reuses the walk. Needs no display, and counts our thread's CPU
+/// one frame's collecting costs on our own thread for the first view, the mini map's, which walks
+/// the world, and for the main view after it, which reuses the walk. Needs no display, and counts our thread's CPU
 /// clock, so the figure holds still while the rasteriser benches share the machine.
 /// </summary>
 public static class CollectBench
 {
-    public static readonly string[] Names = ["collect-colony-2000-ms", "collect-colony-2000-second-view-ms"];
+    public static readonly string[] Names = ["collect-colony-2000-ms", "collect-colony-2000-main-view-ms"];
 
     private const int Frames = 200;
 
@@ -24,16 +24,19 @@ public static class CollectBench
         using var session = DrawBench.ColonySession(out dataDir, floor);
         var world = session.World;
         var collector = new SceneCollector();
-        var camera = SceneCollector.FindCamera(world);
+        var extras = new List<Myrmex.Engine.Rendering.Camera>();
+        var camera = CameraPasses.FindCameras(world, extras);
+        var mini = extras.Count > 0 ? extras[0] : throw new InvalidOperationException("the colony shows no mini map");
+        var miniSize = mini.ScreenRect.Size;
         var screen = world.Input.ScreenSize;
         double first = 0, second = 0;
         for (int i = 0; i < Frames + 20; i++)
         {
             world.Step(1f / 60f);
             double t0 = ThreadClock.Ms();
-            collector.Collect(world, camera, screen);
+            collector.Collect(world, mini, miniSize);
             double t1 = ThreadClock.Ms();
-            collector.Collect(world, camera, new Vector2(170, 170), sameFrame: true);
+            collector.Collect(world, camera, screen, sameFrame: true);
             double t2 = ThreadClock.Ms();
             // The first frames warm the code up.
             if (i < 20) continue;
@@ -43,6 +46,6 @@ public static class CollectBench
         Console.Error.WriteLine($"collect bench: {world.ObjectCount} objects, {collector.InstanceCount} instances, levels {collector.DetailCounts}");
         session.Dispose();
         Directory.Delete(dataDir, recursive: true);
-        return [("collect-colony-2000-ms", first / Frames, "ms"), ("collect-colony-2000-second-view-ms", second / Frames, "ms")];
+        return [("collect-colony-2000-ms", first / Frames, "ms"), ("collect-colony-2000-main-view-ms", second / Frames, "ms")];
     }
 }

@@ -18,10 +18,10 @@ internal sealed class DotLook
     private static readonly Vector3 GroundAmbient = new(0.36f, 0.3f, 0.26f);
 
     /// <summary>How far up a dot's corners face, against their one unit out to the side: a round body's top.</summary>
-    public const float Dome = 1.2f;
+    public const float Dome = 0.9f;
 
     /// <summary>How much of the body's length and of its width (legs and all) a dot covers.</summary>
-    public const float BodyFill = 0.65f, LegSpread = 1.2f;
+    public const float BodyFill = 0.55f, LegSpread = 1.05f;
 
     private static readonly DotLook?[] Looks = new DotLook?[SceneCollector.ShapeKinds];
 
@@ -85,20 +85,33 @@ internal sealed class DotLook
         };
     }
 
-    /// <summary>The colour under the light of a creature of <paramref name="main"/> and <paramref name="accent"/>, 0..255 a channel.</summary>
-    public Vector3 Albedo(Rgba main, Rgba accent) =>
-        new Vector3(main.R, main.G, main.B) * MainShare + new Vector3(accent.R, accent.G, accent.B) * AccentShare + FixedPart;
-
     /// <summary>
-    /// <paramref name="albedo"/> lit as a surface facing <paramref name="normal"/> (unit length) is
-    /// in the scene's light, taking <paramref name="fog"/> of the fog, packed as <see cref="InstanceData.Colour"/>.
+    /// Colours <paramref name="dot"/>'s corners for a creature of <paramref name="main"/> and
+    /// <paramref name="accent"/>, taking <paramref name="fog"/> of the fog: each corner is lit as
+    /// the round body's side toward it, a dome over the dot's middle whose normals lean out along
+    /// <paramref name="along"/> and <paramref name="across"/> (unit vectors across the view).
     /// </summary>
-    public static uint Lit(Vector3 albedo, Vector3 normal, Rgba fogColour, float fog)
+    public void LightCorners(ref Dot dot, Vector3 along, Vector3 across, Rgba main, Rgba accent, Rgba fogColour, float fog)
     {
-        float diffuse = MathF.Max(Vector3.Dot(normal, LightDirection), 0f);
-        var ambient = Vector3.Lerp(GroundAmbient, SkyAmbient, normal.Y * 0.5f + 0.5f);
-        var lit = Vector3.Min(albedo * (ambient + LightColour * diffuse), new Vector3(255f));
-        var c = Vector3.Lerp(lit, new Vector3(fogColour.R, fogColour.G, fogColour.B), fog);
+        var albedo = new Vector3(main.R, main.G, main.B) * MainShare + new Vector3(accent.R, accent.G, accent.B) * AccentShare + FixedPart;
+        var fogged = new Vector3(fogColour.R, fogColour.G, fogColour.B) * fog;
+        // The corner normals up * Dome ± along ± across, taken as all of one length: the light's
+        // share and the height of each are then sums of terms shared by the four corners.
+        float scale = 1f / MathF.Sqrt(Dome * Dome + 2f);
+        float lightUp = Dome * LightDirection.Y * scale, lightAlong = Vector3.Dot(along, LightDirection) * scale, lightAcross = Vector3.Dot(across, LightDirection) * scale;
+        float up = Dome * scale, upAlong = along.Y * scale, upAcross = across.Y * scale;
+        dot.Colour0 = Lit(albedo, lightUp - lightAlong - lightAcross, up - upAlong - upAcross, fogged, fog);
+        dot.Colour1 = Lit(albedo, lightUp + lightAlong - lightAcross, up + upAlong - upAcross, fogged, fog);
+        dot.Colour2 = Lit(albedo, lightUp + lightAlong + lightAcross, up + upAlong + upAcross, fogged, fog);
+        dot.Colour3 = Lit(albedo, lightUp - lightAlong + lightAcross, up - upAlong + upAcross, fogged, fog);
+    }
+
+    // As the lit shader lights a surface whose normal meets the light at diffuse and rises to height.
+    private static uint Lit(Vector3 albedo, float diffuse, float height, Vector3 fogged, float fog)
+    {
+        var ambient = Vector3.Lerp(GroundAmbient, SkyAmbient, height * 0.5f + 0.5f);
+        var lit = Vector3.Min(albedo * (ambient + LightColour * MathF.Max(diffuse, 0f)), new Vector3(255f));
+        var c = lit * (1f - fog) + fogged;
         return (uint)(byte)(c.X + 0.5f) | (uint)(byte)(c.Y + 0.5f) << 8 | (uint)(byte)(c.Z + 0.5f) << 16 | 0xFF000000u;
     }
 }

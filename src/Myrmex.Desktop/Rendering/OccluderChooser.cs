@@ -93,9 +93,12 @@ internal sealed class OccluderChooser
     public bool Covers(SceneObject obj, in Matrix4x4 placement, ModelDefinition model, Vector3 centre, float radius)
     {
         if (_rayCount == 0) return false;
-        if (_occluders.Contains(obj)) return true;
-        var parent = obj.Transform.Parent;
-        if (parent != null && _occluders.Contains(parent.Owner)) return true;
+        if (_occluders.Count > 0)
+        {
+            if (_occluders.Contains(obj)) return true;
+            var parent = obj.Transform.Parent;
+            if (parent != null && _occluders.Contains(parent.Owner)) return true;
+        }
         if (model.Ground || obj.Tag == MapGround) return false;
         // Most things are nowhere near the rays: their bounding sphere says so before any box is tested.
         bool near = false;

@@ -212,6 +212,9 @@ internal sealed class SceneCollector
             var shape = shapes[i];
             if (shape.IsDestroyed || !shape.Visible) continue;
             var obj = shape.Owner;
+            // Most hidden shapes (the food a worker is not carrying) are hidden themselves: that
+            // is known before their parents are looked at.
+            if (!obj.ActiveSelf) continue;
             // An object shows its first shape only.
             if (!obj.ActiveInHierarchy || !ReferenceEquals(obj.GetComponent<Shape>(), shape)) continue;
             ref var found = ref Add(obj);
@@ -372,14 +375,7 @@ internal sealed class SceneCollector
         dot.Centre = centre;
         dot.Along = axis * MathF.Max(length, MathF.Max(width, halfPixel));
         dot.Across = across * MathF.Max(width, halfPixel);
-        // Each corner takes the light of the body's side toward it: a dome over the dot's middle.
-        var albedo = look.Albedo(main, accent);
-        var up = Vector3.UnitY * DotLook.Dome;
-        var bg = _view.Background;
-        dot.Colour0 = DotLook.Lit(albedo, Vector3.Normalize(up - axis - across), bg, fog);
-        dot.Colour1 = DotLook.Lit(albedo, Vector3.Normalize(up + axis - across), bg, fog);
-        dot.Colour2 = DotLook.Lit(albedo, Vector3.Normalize(up + axis + across), bg, fog);
-        dot.Colour3 = DotLook.Lit(albedo, Vector3.Normalize(up - axis + across), bg, fog);
+        look.LightCorners(ref dot, axis, across, main, accent, _view.Background, fog);
     }
 
     private static float SmoothStep(float from, float to, float x)
