@@ -19,9 +19,6 @@ internal sealed unsafe class DotBatch : IDisposable
     private const int PositionLocation = 0;
     private const int ColourLocation = 3;
 
-    /// <summary>Quads a draw can hold with 16-bit indices.</summary>
-    public const int MaxDots = 65536 / 4;
-
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -64,17 +61,7 @@ internal sealed unsafe class DotBatch : IDisposable
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the dot shader did not compile (see the log above)");
         _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
-        var indices = new ushort[MaxDots * 6];
-        for (int q = 0; q < MaxDots; q++)
-        {
-            ushort v = (ushort)(q * 4);
-            indices[q * 6] = v;
-            indices[q * 6 + 1] = (ushort)(v + 1);
-            indices[q * 6 + 2] = (ushort)(v + 2);
-            indices[q * 6 + 3] = v;
-            indices[q * 6 + 4] = (ushort)(v + 2);
-            indices[q * 6 + 5] = (ushort)(v + 3);
-        }
+        var indices = QuadIndices.Build();
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
         fixed (ushort* i = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
@@ -90,9 +77,9 @@ internal sealed unsafe class DotBatch : IDisposable
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(view.ViewProjection));
         Rlgl.EnableVertexArray(_vertexArray);
-        for (int start = 0; start < dots.Length; start += MaxDots)
+        for (int start = 0; start < dots.Length; start += QuadIndices.MaxQuads)
         {
-            var part = dots.Slice(start, Math.Min(MaxDots, dots.Length - start));
+            var part = dots.Slice(start, Math.Min(QuadIndices.MaxQuads, dots.Length - start));
             int corners = part.Length * 4;
             if (corners > _corners.Length) _corners = new Corner[Math.Max(corners, _corners.Length * 2)];
             for (int i = 0; i < part.Length; i++)
