@@ -78,6 +78,9 @@ public static class DrawBench
             {
                 // A scene left out reads as 1 fps, so ratios stay defined.
                 if (only != null && !only.Contains(name)) return new Split { Fps = 1 };
+                // Its first frame too: the later picture comes after as many frames as the machine
+                // managed, so the crowd has moved on by more or less; the first one compares.
+                if (shots != null) DrawFrame(renderer, ui, world, Path.Combine(shots, name + "-first.png"));
                 var split = Fps(world, w => DrawFrame(renderer, ui, w, null));
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls; levels {renderer.Collector.DetailCounts}"));
