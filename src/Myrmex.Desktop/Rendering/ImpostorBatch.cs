@@ -15,7 +15,7 @@ internal sealed unsafe class ImpostorBatch : IDisposable
     private const int GlUnsignedByte = 0x1401;
 
     /// <summary>Squares a draw can hold with 16-bit indices.</summary>
-    public const int MaxSquares = 65536 / 4;
+    public const int MaxSquares = QuadIndices.MaxQuads;
 
     // Corners in the order the square's two triangles use them: (-1,-1), (1,-1), (1,1), (-1,1).
     private static readonly uint[] CornerCodes = [Code(-127, -127), Code(127, -127), Code(127, 127), Code(-127, 127)];
@@ -28,17 +28,7 @@ internal sealed unsafe class ImpostorBatch : IDisposable
 
     public ImpostorBatch()
     {
-        var indices = new ushort[MaxSquares * 6];
-        for (int q = 0; q < MaxSquares; q++)
-        {
-            ushort v = (ushort)(q * 4);
-            indices[q * 6] = v;
-            indices[q * 6 + 1] = (ushort)(v + 1);
-            indices[q * 6 + 2] = (ushort)(v + 2);
-            indices[q * 6 + 3] = v;
-            indices[q * 6 + 4] = (ushort)(v + 2);
-            indices[q * 6 + 5] = (ushort)(v + 3);
-        }
+        var indices = QuadIndices.Build();
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
         fixed (ushort* i = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
