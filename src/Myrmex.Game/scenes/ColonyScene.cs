@@ -63,6 +63,10 @@ public static class ColonyScene
             MushroomStore = map.MushroomChamberEntrance.Position,
         });
 
+        // The dropdowns are wired last (they open the panels below), but they sit here among the
+        // HUD's pieces: under every panel built after this, which would otherwise show them on top.
+        var dropdowns = new HudKit(hud.Canvas).Group(DropdownsName);
+
         var foraging = ForagingRig.Build(world, hud.Canvas, ant, new ForagingLayout
         {
             MushroomField = map.MushroomField.Position,
@@ -188,6 +192,7 @@ public static class ColonyScene
         GuideRig.Wire(guide, new GuideHookup
         {
             Hud = hud.Canvas,
+            Layer = dropdowns.Transform,
             MushroomOffer = foraging.MushroomAds.Panel,
             MushroomPlus = foraging.PlusMushroom,
             OpenMushroomOffer = offers.Offers.OnClickPlusMushroom,
@@ -302,4 +307,7 @@ public static class ColonyScene
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>
     public const string AutoNavButtonName = "AutoNavButton";
+
+    /// <summary>The HUD holder the dropdowns are built into.</summary>
+    public const string DropdownsName = "Dropdowns";
 }

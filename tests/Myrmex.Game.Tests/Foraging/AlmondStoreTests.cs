@@ -53,6 +53,28 @@ public sealed class AlmondStoreTests
         Assert.Equal((mushrooms, 0), (disk.GetInt("MushroomCount"), disk.GetInt("AlmondStoreOpen")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BoughtAlmondStore_ItsPanelSaysItIsOpen_AndOffersNoBuyingAgain(bool restart)
+    {
+        using var game = ForagingScene.Start(p =>
+        {
+            p.SetInt("MushroomCount", 25);
+            p.SetInt("SugarCount", 25);
+        });
+        WalkToTheClosedStore(game);
+        game.Press(WorkforceNames.AlmondButton);
+        Assert.True(game.Shows(ForagingNames.BuyAlmondStore));
+        game.Press(ForagingNames.BuyAlmondStore);
+        if (restart) game.Restart();
+
+        game.Press(WorkforceNames.AlmondButton);
+        Assert.True(game.Shows(WorkforceNames.Almond));
+        Assert.False(game.Shows(ForagingNames.BuyAlmondStore));
+        Assert.Equal(AlmondStoreCard.OpenText, game.Object("almondStore price").GetComponent<Engine.Ui.UiLabel>()!.Text);
+    }
+
     [Fact]
     public void BoughtAlmondStore_StaysOpenAfterARestart_AndTakesGatheredAlmonds()
     {

@@ -226,6 +226,22 @@ public sealed class GuideStepTests
         Assert.True(controller.Enabled);
     }
 
+    [Fact]
+    public void Dropdowns_UnderAnOpenPanel_AreCoveredByIt()
+    {
+        using var game = Colony(p => p.SetInt("isJoy", 0));
+        game.Press(WorkforceNames.WorkforceButton);
+        // The stores' opener lies under the workforce panel's food rows: a tap there is the panel's.
+        game.Press(GuideNames.Drop);
+        Assert.False(game.Shows(GuideNames.ResPanel));
+        Assert.True(game.Shows(WorkforceNames.Workforce));
+
+        var drawn = new List<Engine.Ui.UiDrawItem>();
+        game.World.Ui.CollectVisible(drawn);
+        int Order(string name) => drawn.FindIndex(d => d.Element.Owner.Name == name);
+        Assert.True(Order(GuideNames.Drop) < Order(WorkforceNames.Workforce), "the panel draws over the opener");
+    }
+
     // (zone, flag, who walks in, flag already set) → (arrow shown for 1.5 s).
     [Theory]
     [InlineData(GuideNames.ArrowTrigger2, "arrow3", GuideNames.Arrow3, "ant", false, true)]
