@@ -162,7 +162,7 @@ public static class DrawBench
     /// worker restored from the save file at each of <paramref name="workers"/> (idle, so they
     /// wander about the nest where they stand).
     /// </summary>
-    private static GameSession ColonySession(out string dataDir, List<Vector3>? workers = null)
+    internal static GameSession ColonySession(out string dataDir, List<Vector3>? workers = null)
     {
         dataDir = Directory.CreateTempSubdirectory("myrmex-drawbench-").FullName;
         if (workers != null)
@@ -199,7 +199,7 @@ public static class DrawBench
     /// Up to <paramref name="count"/> points of walkable floor under random points of the screen (a
     /// tap ray that meets ground first): where 2,000 workers fill the nest the player sees.
     /// </summary>
-    private static List<Vector3> FloorOnScreen(World world, int count)
+    internal static List<Vector3> FloorOnScreen(World world, int count)
     {
         var camera = SceneCollector.FindCamera(world) ?? throw new InvalidOperationException("the colony has no camera");
         var random = new Random(7);

@@ -23,6 +23,9 @@ public sealed class World : IDisposable
     private readonly List<Component> _pendingDestroyComponents = new();
     private readonly List<Action> _endOfFrame = new();
     private double _stepAccumulator;
+    private readonly Dictionary<Type, object> _indexes = new();
+    private readonly List<Action<Component>> _indexOffers = new();
+    private int _componentDestroys;
 
     /// <summary>Creates a world with a build list of scenes; nothing is loaded until <see cref="SceneManager.LoadNow"/>.</summary>
     public World(IReadOnlyList<SceneBuilder>? buildList = null, int? seed = null)
@@ -150,6 +153,28 @@ public sealed class World : IDisposable
             if (_objects[i] is { } o && !o.IsDestroyed) yield return o;
     }
 
+    /// <summary>
+    /// Every attached component of type <typeparamref name="T"/> that is not destroyed, on active
+    /// objects or not. The world keeps the list from the first call on, as components are attached
+    /// and destroyed, so a call costs nothing like a walk of every object. Do not keep the list
+    /// across frames: destroyed components leave it at the next call.
+    /// </summary>
+    public IReadOnlyList<T> ComponentsOf<T>() where T : Component
+    {
+        if (!_indexes.TryGetValue(typeof(T), out var found))
+        {
+            var index = new ComponentIndex<T>(this, _componentDestroys);
+            _indexes[typeof(T)] = found = index;
+            _indexOffers.Add(index.Offer);
+        }
+        return ((ComponentIndex<T>)found).Items(_componentDestroys);
+    }
+
+    internal void OnComponentAttached(Component component)
+    {
+        for (int i = 0; i < _indexOffers.Count; i++) _indexOffers[i](component);
+    }
+
     /// <summary>Calls <paramref name="action"/> for every live object without allocating.</summary>
     public void ForEachObject(Action<SceneObject> action)
     {
@@ -243,6 +268,7 @@ public sealed class World : IDisposable
         if (c.IsDestroyed || c._owner == null) return;
         if (c is Behaviour b) Lifecycle.Destroy(b);
         else c.IsDestroyed = true;
+        _componentDestroys++;
         c._owner._components.Remove(c);
     }
 
@@ -262,6 +288,7 @@ public sealed class World : IDisposable
             if (c.IsDestroyed) continue;
             if (c is Behaviour b) Lifecycle.Destroy(b);
             else c.IsDestroyed = true;
+            _componentDestroys++;
         }
         obj.IsDestroyed = true;
         if (obj._registryIndex >= 0)

@@ -69,10 +69,14 @@ internal static class CameraPasses
     {
         extras.Clear();
         Found.Clear();
-        world.ForEachObject(static o =>
+        var cameras = world.ComponentsOf<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (o.ActiveInHierarchy && o.GetComponent<Camera>() is { } c) Found.Add(c);
-        });
+            var c = cameras[i];
+            var o = c.Owner;
+            // An object's first camera is the one it looks through.
+            if (!c.IsDestroyed && o.ActiveInHierarchy && ReferenceEquals(o.GetComponent<Camera>(), c)) Found.Add(c);
+        }
         Camera? main = null, first = null;
         foreach (var c in Found)
         {

@@ -90,22 +90,34 @@ internal sealed class OccluderChooser
     /// covers the ant this frame: it or its parent was hit by a ray, or, having no volume of its own,
     /// its model's box lies across one of the rays.
     /// </summary>
-    public bool Covers(SceneObject obj, in Matrix4x4 placement, ModelDefinition model, bool hasVolume, Vector3 centre, float radius)
+    public bool Covers(SceneObject obj, in Matrix4x4 placement, ModelDefinition model, Vector3 centre, float radius)
     {
         if (_rayCount == 0) return false;
-        if (_occluders.Contains(obj)) return true;
-        var parent = obj.Transform.Parent;
-        if (parent != null && _occluders.Contains(parent.Owner)) return true;
-        if (hasVolume || model.Ground || obj.Tag == MapGround) return false;
+        if (_occluders.Count > 0)
+        {
+            if (_occluders.Contains(obj)) return true;
+            var parent = obj.Transform.Parent;
+            if (parent != null && _occluders.Contains(parent.Owner)) return true;
+        }
+        if (model.Ground || obj.Tag == MapGround) return false;
         // Most things are nowhere near the rays: their bounding sphere says so before any box is tested.
         bool near = false;
         for (int r = 0; r < _rayCount && !near; r++) near = SegmentNearPoint(_rays[r].From, _rays[r].To, centre, radius);
-        if (!near || IsPartOfPlayer(obj.Transform) || !Matrix4x4.Invert(placement, out var inverse)) return false;
+        // Something with a volume of its own is found by the rays, if at all.
+        if (!near || HasVolume(obj) || IsPartOfPlayer(obj.Transform) || !Matrix4x4.Invert(placement, out var inverse)) return false;
         for (int r = 0; r < _rayCount; r++)
         {
             var (from, to) = _rays[r];
             if (SegmentHitsBox(Vector3.Transform(from, inverse), Vector3.Transform(to, inverse), model.BoxMin, model.BoxMax)) return true;
         }
+        return false;
+    }
+
+    private static bool HasVolume(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsDestroyed: false, IsTrigger: false }) return true;
         return false;
     }
 

@@ -28,6 +28,12 @@ internal sealed class SceneCollector
     /// <summary>Over this fraction above each switch two levels share the pixels, so the switch is a dissolve.</summary>
     public const float FadeBand = 0.15f;
 
+    /// <summary>
+    /// Below this radius in pixels a creature is a dot: its legs and feelers are then a third of a
+    /// pixel thick, so its picture shows only its body, which a dot of the body's colour draws for far less.
+    /// </summary>
+    public const float DotPixels = 9f;
+
     /// <summary>Below this radius in pixels a model is not drawn at all.</summary>
     public const float MinPixels = 0.5f;
 
@@ -47,7 +53,8 @@ internal sealed class SceneCollector
     private readonly InstanceList[] _clear;
     private readonly InstanceList[] _fading;
     private readonly InstanceList[] _impostors;
-    private readonly Action<SceneObject> _gather;
+    private readonly Dictionary<SceneObject, Animator> _animators = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, ClipPlayer> _clipPlayers = new(ReferenceEqualityComparer.Instance);
     private Found[] _found = new Found[256];
     private int _foundCount;
     private readonly OccluderChooser _occluders = new();
@@ -69,7 +76,6 @@ internal sealed class SceneCollector
             _fading[i] = new InstanceList();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i] = new InstanceList();
-        _gather = Gather;
     }
 
     public CameraView View => _view;
@@ -86,10 +92,15 @@ internal sealed class SceneCollector
     /// <summary>Objects with a shape that the camera could not see.</summary>
     public int CulledObjects { get; private set; }
 
-    /// <summary>Drawn objects by level of detail: near, middle, far, impostor (an object in a dissolve counts at its finer level).</summary>
-    public (int Near, int Mid, int Far, int Impostor) DetailCounts => (_lod[0], _lod[1], _lod[2], _lod[3]);
+    /// <summary>Drawn objects by level of detail: near, middle, far, impostor, dot (an object in a dissolve counts at its finer level).</summary>
+    public (int Near, int Mid, int Far, int Impostor, int Dot) DetailCounts => (_lod[0], _lod[1], _lod[2], _lod[3], _lod[4]);
 
-    private readonly int[] _lod = new int[4];
+    private readonly int[] _lod = new int[5];
+    private Dot[] _dots = new Dot[256];
+    private int _dotCount;
+
+    /// <summary>This frame's creatures drawn as dots.</summary>
+    public ReadOnlySpan<Dot> Dots => _dots.AsSpan(0, _dotCount);
 
     public InstanceList Opaque(ShapeKind kind, int lod) => _opaque[(int)kind * Levels + lod];
 
@@ -107,23 +118,24 @@ internal sealed class SceneCollector
             int n = 0;
             for (int i = 0; i < _opaque.Length; i++) n += _opaque[i].Count + _clear[i].Count + _fading[i].Count;
             for (int i = 0; i < _impostors.Length; i++) n += _impostors[i].Count;
-            return n;
+            return n + _dotCount;
         }
     }
 
     /// <summary>Finds the camera the screen shows: one on an object tagged or named as the main camera, else the first active one.</summary>
     public static Camera? FindCamera(World world)
     {
-        Camera? first = null, main = null;
-        world.ForEachObject(o =>
+        Camera? first = null;
+        var cameras = world.ComponentsOf<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (main != null || !o.ActiveInHierarchy) return;
-            var c = o.GetComponent<Camera>();
-            if (c == null) return;
+            var c = cameras[i];
+            var o = c.Owner;
+            if (c.IsDestroyed || !o.ActiveInHierarchy || !ReferenceEquals(o.GetComponent<Camera>(), c)) continue;
             first ??= c;
-            if (o.Tag == "MainCamera" || o.Name == "Main Camera") main = c;
-        });
-        return main ?? first;
+            if (o.Tag == "MainCamera" || o.Name == "Main Camera") return c;
+        }
+        return first;
     }
 
     /// <summary>
@@ -136,7 +148,6 @@ internal sealed class SceneCollector
         public SceneObject Obj;
         public Shape? Shape;
         public ParticleBurst? Burst;
-        public bool Volume;
         public Matrix4x4 World;
         public float MaxScale;
         public bool Animated;
@@ -157,6 +168,7 @@ internal sealed class SceneCollector
             _fading[i].Clear();
         }
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Clear();
+        _dotCount = 0;
         DrawnObjects = CulledObjects = CoveringObjects = 0;
         Array.Clear(_lod);
         _view = CameraView.From(camera, viewport);
@@ -168,7 +180,7 @@ internal sealed class SceneCollector
         {
             int before = _foundCount;
             _foundCount = 0;
-            world.ForEachObject(_gather);
+            Gather(world);
             // Nothing from an older frame is kept alive by a stale entry.
             if (before > _foundCount) Array.Clear(_found, _foundCount, before - _foundCount);
         }
@@ -189,39 +201,62 @@ internal sealed class SceneCollector
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Sort();
     }
 
-    private void Gather(SceneObject obj)
+    // The shapes and sprays come from the world's own lists of them: walking every object and
+    // looking through each one's components cost milliseconds in a colony whose workers carry a
+    // dozen behaviours and several hidden child objects each.
+    private void Gather(World world)
     {
-        Shape? shape = null;
-        ParticleBurst? burst = null;
-        bool volume = false;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        var shapes = world.ComponentsOf<Shape>();
+        for (int i = 0; i < shapes.Count; i++)
         {
-            switch (components[i])
-            {
-                case Shape s when !s.IsDestroyed: shape ??= s; break;
-                case ParticleBurst p when !p.IsDestroyed: burst ??= p; break;
-                case Collider c when !c.IsDestroyed && !c.IsTrigger: volume = true; break;
-            }
+            var shape = shapes[i];
+            if (shape.IsDestroyed || !shape.Visible) continue;
+            var obj = shape.Owner;
+            // Most hidden shapes (the food a worker is not carrying) are hidden themselves: that
+            // is known before their parents are looked at.
+            if (!obj.ActiveSelf) continue;
+            // An object shows its first shape only.
+            if (!obj.ActiveInHierarchy || !ReferenceEquals(obj.GetComponent<Shape>(), shape)) continue;
+            ref var found = ref Add(obj);
+            found.Shape = shape;
+            var t = obj.Transform;
+            var scale = t.LossyScale;
+            found.World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+            found.MaxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         }
-        if (shape is not { Visible: true }) shape = null;
-        if (burst is not { Enabled: true, IsPlaying: true }) burst = null;
-        if ((shape == null && burst == null) || !obj.ActiveInHierarchy) return;
+        var bursts = world.ComponentsOf<ParticleBurst>();
+        for (int i = 0; i < bursts.Count; i++)
+        {
+            var burst = bursts[i];
+            if (burst.IsDestroyed || !burst.Enabled || !burst.IsPlaying) continue;
+            var obj = burst.Owner;
+            if (!obj.ActiveInHierarchy || !ReferenceEquals(obj.GetComponent<ParticleBurst>(), burst)) continue;
+            Add(obj).Burst = burst;
+        }
+        // Few objects carry the animation state; knowing which ones saves looking through the
+        // components of every creature of a crowd.
+        _animators.Clear();
+        _clipPlayers.Clear();
+        var animators = world.ComponentsOf<Animator>();
+        for (int i = 0; i < animators.Count; i++)
+            if (!animators[i].IsDestroyed) _animators.TryAdd(animators[i].Owner, animators[i]);
+        var clips = world.ComponentsOf<ClipPlayer>();
+        for (int i = 0; i < clips.Count; i++)
+            if (!clips[i].IsDestroyed) _clipPlayers.TryAdd(clips[i].Owner, clips[i]);
+    }
+
+    private ref Found Add(SceneObject obj)
+    {
         if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
         ref var found = ref _found[_foundCount++];
-        found = new Found { Obj = obj, Shape = shape, Burst = burst, Volume = volume };
-        if (shape == null) return;
-        var t = obj.Transform;
-        var scale = t.LossyScale;
-        found.World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-        found.MaxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        found = new Found { Obj = obj };
+        return ref found;
     }
 
     private void AddShape(ref Found found)
     {
         var obj = found.Obj;
         var shape = found.Shape!;
-        bool hasVolume = found.Volume;
         var model = ModelLibrary.Get(shape.Kind);
         ref readonly var world = ref found.World;
 
@@ -242,7 +277,7 @@ internal sealed class SceneCollector
         }
         DrawnObjects++;
         ResolveColours(model, shape, out var main, out var accent);
-        if (_occluders.Covers(obj, world, model, hasVolume, centre, radius))
+        if (_occluders.Covers(obj, world, model, centre, radius))
         {
             // While it covers the player's ant it is drawn see-through, and solid again the frame it no longer does.
             CoveringObjects++;
@@ -273,6 +308,12 @@ internal sealed class SceneCollector
             // more than a pixel, and far more so than a simpler model would: a creature is its
             // picture up to that size and its near model above it. A software GPU pays for every
             // triangle of a crowd on the one thread that draws, and a picture is two.
+            if (pixels < DotPixels)
+            {
+                _lod[4]++;
+                AddDot(kind, model, world, main, accent, distance);
+                return;
+            }
             float switchAt = model.ModelFromPixels;
             bool whole = pixels >= switchAt * (1f + FadeBand);
             if (pixels < switchAt)
@@ -311,6 +352,38 @@ internal sealed class SceneCollector
         Emit(Level(kind, level + 1, opaque), world, colour, accentColour, anim, InstanceData.Fade(fade, finer: false), distance);
     }
 
+    private void AddDot(ShapeKind kind, ModelDefinition model, in Matrix4x4 world, Rgba main, Rgba accent, float distance)
+    {
+        var look = DotLook.Of(kind, model);
+        var centre = Vector3.Transform(look.Centre, world);
+        var sight = centre - _view.Position;
+        float range = sight.Length();
+        sight = range > 1e-5f ? sight / range : Forward();
+        // The body's length along the creature's heading and its width, both as the camera sees
+        // them, and never under a pixel, so a dot always covers at least one.
+        var along = new Vector3(world.M31, world.M32, world.M33) * look.HalfSize.Y;
+        along -= sight * Vector3.Dot(along, sight);
+        float width = new Vector3(world.M11, world.M12, world.M13).Length() * look.HalfSize.X;
+        float halfPixel = 0.5f * distance / _pixelsPerUnitAtOne;
+        float length = along.Length();
+        var axis = length > 1e-6f ? along / length : new Vector3(_view.View.M11, _view.View.M21, _view.View.M31);
+        var across = Vector3.Normalize(Vector3.Cross(sight, axis));
+        float far = MathF.Min(_view.FarClip, 400f);
+        float fog = SmoothStep(far * 0.25f, far, range) * 0.8f;
+        if (_dotCount == _dots.Length) Array.Resize(ref _dots, _dots.Length * 2);
+        ref var dot = ref _dots[_dotCount++];
+        dot.Centre = centre;
+        dot.Along = axis * MathF.Max(length, MathF.Max(width, halfPixel));
+        dot.Across = across * MathF.Max(width, halfPixel);
+        look.LightCorners(ref dot, axis, across, main, accent, _view.Background, fog);
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        float t = Math.Clamp((x - from) / MathF.Max(to - from, 1e-6f), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
     private InstanceList Level(ShapeKind kind, int lod, bool opaque) => opaque ? Fading(kind, lod) : List(kind, lod, opaque);
 
     private InstanceList List(ShapeKind kind, int lod, bool opaque) => opaque ? Opaque(kind, lod) : SeeThrough(kind, lod);
@@ -344,12 +417,8 @@ internal sealed class SceneCollector
         var t = obj.Transform;
         for (int depth = 0; depth < 3 && t != null && (animator == null || clips == null); depth++, t = t.Parent)
         {
-            var components = t.Owner.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Animator a) animator ??= a;
-                else if (components[i] is ClipPlayer c) clips ??= c;
-            }
+            if (animator == null && _animators.TryGetValue(t.Owner, out var a)) animator = a;
+            if (clips == null && _clipPlayers.TryGetValue(t.Owner, out var c)) clips = c;
         }
         double offset = (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023.0 * Math.Tau;
         float walk = animator != null && animator.GetInteger("Walking") == 1 ? 1f : 0f;

@@ -29,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader _impostors = LitShader.Impostors();
     private readonly GpuMesh?[] _meshes = new GpuMesh?[SceneCollector.ShapeKinds * SceneCollector.Levels];
     private readonly ImpostorBatch _impostorBatch = new();
+    private readonly DotBatch _dots = new();
     private readonly SceneCollector _collector = new();
 
     public WorldRenderer()
@@ -127,6 +128,9 @@ internal sealed class WorldRenderer : IDisposable
         }
         _impostors.End();
         Rlgl.DisableTexture();
+        var dots = _collector.Dots;
+        DrawCalls += _dots.Draw(dots, view);
+        Triangles += 2L * dots.Length;
         Rlgl.EnableBackfaceCulling();
 
         Rlgl.EnableColorBlend();
@@ -163,6 +167,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         foreach (var m in _owned) m.Dispose();
         _impostorBatch.Dispose();
+        _dots.Dispose();
         foreach (var a in _atlases) a?.Dispose();
         _models.Dispose();
         _vertexLit.Dispose();

@@ -76,6 +76,7 @@ public sealed class SceneObject
         if (component._owner != null) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component._owner.Name}'.");
         component._owner = this;
         _components.Add(component);
+        World.OnComponentAttached(component);
         World.Lifecycle.OnAttached(component);
         return component;
     }

@@ -132,6 +132,19 @@ public sealed class Transform
         Owner.OnHierarchyChanged(wasActive);
     }
 
+    /// <summary>
+    /// Moves this transform to the end of its parent's children, so it is visited (and an interface
+    /// element drawn) after its siblings. A root keeps its place.
+    /// </summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        var siblings = _parent._children;
+        if (siblings[^1] == this) return;
+        siblings.Remove(this);
+        siblings.Add(this);
+    }
+
     /// <summary>Finds a direct or deeper child by name (depth first).</summary>
     public Transform? Find(string name)
     {

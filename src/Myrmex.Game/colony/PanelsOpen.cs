@@ -146,6 +146,17 @@ public sealed class PanelsOpen : Behaviour
     /// <summary>Closes the almond store.</summary>
     public void crossalmond() => Close(almondStore);
 
+    /// <summary>Closes the open colony panel as its cross does (one shows at a time); false when none is open.</summary>
+    public bool CloseTopPanel()
+    {
+        if (babyPanel is { ActiveInHierarchy: true }) crosspanel();
+        else if (armyPanel is { ActiveInHierarchy: true }) crossArmy();
+        else if (enemyPanel is { ActiveInHierarchy: true }) crossEnemy();
+        else if (almondStore is { ActiveInHierarchy: true }) crossalmond();
+        else return false;
+        return true;
+    }
+
     private void Open(SceneObject? panel)
     {
         ClickSound?.Play();

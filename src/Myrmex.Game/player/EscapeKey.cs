@@ -1,14 +1,19 @@
 using Myrmex.Engine.Objects;
+using Myrmex.Game.Colony;
 
 namespace Myrmex.Game.Player;
 
 /// <summary>
 /// Esc (the back key) closes the topmost of what it can close, through that control's own handler:
-/// the settings, else the help, else the full map, else an auto-navigation offer. With none of them
-/// open and nothing else raising the blocking flag, it opens the settings; otherwise it does nothing.
+/// a colony panel (they open over the settings), else the settings, else the help, else the full
+/// map, else an auto-navigation offer. With none of them open and nothing else raising the blocking
+/// flag, it opens the settings; otherwise it does nothing.
 /// </summary>
 public sealed class EscapeKey : Behaviour
 {
+    /// <summary>The colony's panels: workforce, army, rival colony, almond store.</summary>
+    public PanelsOpen? panels;
+
     /// <summary>The settings.</summary>
     public SettingPanel? settings;
 
@@ -25,6 +30,7 @@ public sealed class EscapeKey : Behaviour
     protected override void OnFrame()
     {
         if (!World.Input.EscapePressed) return;
+        if (panels != null && panels.CloseTopPanel()) return;
         if (settings is { IsOpen: true }) settings.OnClickCrossButton();
         else if (help is { IsOpen: true }) help.onClick();
         else if (maps is { IsOpen: true }) maps.onclickcross();

@@ -63,10 +63,6 @@ public static class ColonyScene
             MushroomStore = map.MushroomChamberEntrance.Position,
         });
 
-        // The dropdowns are wired last (they open the panels below), but they sit here among the
-        // HUD's pieces: under every panel built after this, which would otherwise show them on top.
-        var dropdowns = new HudKit(hud.Canvas).Group(DropdownsName);
-
         var foraging = ForagingRig.Build(world, hud.Canvas, ant, new ForagingLayout
         {
             MushroomField = map.MushroomField.Position,
@@ -192,7 +188,6 @@ public static class ColonyScene
         GuideRig.Wire(guide, new GuideHookup
         {
             Hud = hud.Canvas,
-            Layer = dropdowns.Transform,
             MushroomOffer = foraging.MushroomAds.Panel,
             MushroomPlus = foraging.PlusMushroom,
             OpenMushroomOffer = offers.Offers.OnClickPlusMushroom,
@@ -201,6 +196,7 @@ public static class ColonyScene
             SpeedOffer = offers.SpeedAd2,
         });
         WireAids(aids, settings, foraging, workforce, tasks, enemies);
+        hud.Canvas.GetComponent<HudLayout>()?.RaiseFloatingPieces();
 
         // Last, so every object it shows or hides on creation is already laid out.
         world.CreateObject("TotalCountLoads").AddComponent(counters);
@@ -266,7 +262,7 @@ public static class ColonyScene
         settings.Buttons.plusAdmushroom = foraging.PlusMushroom.Owner;
         settings.Buttons.taskwala = tasks.TaskButton.Owner;
         settings.Buttons.fullmap = aids.MiniMap.Owner;
-        (settings.Escape.maps, settings.Escape.autoNav) = (aids.Maps, aids.AutoNav);
+        (settings.Escape.maps, settings.Escape.autoNav, settings.Escape.panels) = (aids.Maps, aids.AutoNav, workforce.Panels);
         if (enemies.Patrol != null) enemies.Patrol.homePointing = aids.HomePointer;
     }
 
@@ -307,7 +303,4 @@ public static class ColonyScene
 
     /// <summary>Name of the auto-navigation button on the HUD.</summary>
     public const string AutoNavButtonName = "AutoNavButton";
-
-    /// <summary>The HUD holder the dropdowns are built into.</summary>
-    public const string DropdownsName = "Dropdowns";
 }

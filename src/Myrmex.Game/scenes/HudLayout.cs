@@ -48,6 +48,24 @@ public sealed class HudLayout : Behaviour
         public Piece? Host;
     }
 
+    /// <summary>
+    /// Moves the canvas's floating pieces (panels and cards anchored inside it) after its edge pieces,
+    /// keeping each group's own order: an open panel then covers, and takes the taps on, the controls
+    /// made after it along the edges (the dropdowns are wired last). Call once the scene is built; the
+    /// layout places floating pieces after edge pieces anyway, so nothing moves on screen.
+    /// </summary>
+    public void RaiseFloatingPieces()
+    {
+        var children = Owner.Transform.Children;
+        _raise.Clear();
+        for (int i = 0; i < children.Count; i++)
+            if (LayoutElement(children[i].Owner) is { } e && e.AnchorMin == e.AnchorMax && IsOverlay(e)) _raise.Add(children[i]);
+        foreach (var t in _raise) t.SetAsLastSibling();
+        _raise.Clear();
+    }
+
+    private readonly List<Transform> _raise = new();
+
     /// <inheritdoc />
     protected override void OnAfterFrame() => Settle();
 

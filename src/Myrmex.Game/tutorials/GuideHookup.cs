@@ -25,12 +25,6 @@ public sealed record GuideHookup
     /// <summary>The colony panels: the dropdowns open them and the hands' last steps are theirs.</summary>
     public required WorkforceParts Workforce { get; init; }
 
-    /// <summary>
-    /// Where among the HUD's pieces the dropdowns go (a holder made before the colony's panels), so
-    /// an open panel covers them and takes the taps on them; without one they go last, on top of all.
-    /// </summary>
-    public Transform? Layer { get; init; }
-
     /// <summary>The boost offer the HUD's boost button opens, which the timed set-up opens too.</summary>
     public required SceneObject SpeedOffer { get; init; }
 }

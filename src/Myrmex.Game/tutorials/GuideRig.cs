@@ -123,7 +123,7 @@ public static class GuideRig
     {
         var s = parts.Script;
         (s.mushroomads, s.MushroomPlusAdButton) = (hookup.MushroomOffer, hookup.MushroomPlus);
-        var ui = hookup.Layer != null ? new HudKit(hookup.Layer) : new HudKit(hookup.Hud);
+        var ui = new HudKit(hookup.Hud);
         var panels = hookup.Workforce.Panels;
         var d = ui.Parent.Owner.AddComponent(new Dropdowns
         {

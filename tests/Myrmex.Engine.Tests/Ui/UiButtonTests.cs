@@ -44,6 +44,31 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void OverlappingButtons_TheLastSiblingIsOnTop_AndMovingOneLastRaisesIt()
+    {
+        using var ui = new UiHarness();
+        var log = new List<string>();
+        var under = ui.Button("Under", new Vector2(400, 300), log);
+        ui.Button("Over", new Vector2(420, 300), log);
+        void Click()
+        {
+            ui.Input.PressPointer(ui.Centre(under));
+            ui.Step();
+            ui.Input.ReleasePointer();
+            ui.Step();
+        }
+
+        Click();
+        under.Transform.SetAsLastSibling();
+        Click();
+
+        Assert.Equal(["Over", "Under"], log);
+        var drawn = new List<UiDrawItem>();
+        ui.Ui.CollectVisible(drawn);
+        Assert.Equal("Under", drawn[^1].Element.Owner.Name);
+    }
+
+    [Fact]
     public void Button_PressStartingOnOneAndEndingOnAnotherPressesNeither()
     {
         using var ui = new UiHarness();

@@ -123,15 +123,16 @@ public class SceneCollectorTests
     {
         var (world, camera) = Stage();
         for (int i = 0; i < 100; i++) Put(world, ShapeKind.WorkerAnt, new Vector3((i % 10 - 5) * 0.3f, -1, 2 + i / 10 * 0.5f));
-        for (int i = 0; i < 100; i++) Put(world, ShapeKind.WorkerAnt, new Vector3(i % 10 - 5, -1, 120 + i / 10));
-        // See-through ants cannot be impostors (those write depth): far away they keep the far model.
+        for (int i = 0; i < 100; i++) Put(world, ShapeKind.WorkerAnt, new Vector3(i % 10 - 5, -1, 40 + i / 10));
+        // See-through ants cannot be impostors or dots (those write depth): far away they keep the far model.
         for (int i = 0; i < 10; i++) Put(world, ShapeKind.WorkerAnt, new Vector3(i - 5, -1, 130), new Rgba(90, 60, 40, 120));
 
         var collector = new SceneCollector();
         collector.Collect(world, camera, Screen);
 
-        var (near, mid, far, impostor) = collector.DetailCounts;
+        var (near, mid, far, impostor, dot) = collector.DetailCounts;
         Assert.Equal(210, near + mid + far + impostor);
+        Assert.Equal(0, dot);
         Assert.True(near > 0, $"near {near}");
         // An opaque ant short of its near model's size is its picture, never the simpler model.
         Assert.Equal(0, mid);
@@ -164,9 +165,94 @@ public class SceneCollectorTests
     private static Vector3 InTheDissolve(ShapeKind kind)
     {
         var model = ModelLibrary.Get(kind);
-        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
         float pixels = (model.HasImpostor ? model.ModelFromPixels : SceneCollector.NearDetailPixels) * (1f + SceneCollector.FadeBand * 0.5f);
+        return AtPixels(kind, pixels);
+    }
+
+    /// <summary>Where a model's bounding sphere, straight ahead, measures <paramref name="pixels"/> in radius on the screen.</summary>
+    private static Vector3 AtPixels(ShapeKind kind, float pixels)
+    {
+        var model = ModelLibrary.Get(kind);
+        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
         return new Vector3(0, 0, model.BoundRadius * pixelsPerUnit / pixels) - model.BoundCentre;
+    }
+
+    public static TheoryData<string, ShapeKind, float, string> DotCases => new()
+    {
+        // What, of which kind, at what share of the dot size, and where it goes.
+        { "worker", ShapeKind.WorkerAnt, 0.8f, "dot" },
+        { "worker", ShapeKind.WorkerAnt, 1.2f, "impostor" },
+        { "spider", ShapeKind.Spider, 0.8f, "dot" },
+        { "see-through worker", ShapeKind.WorkerAnt, 0.8f, "see-through" },
+        // The player's ant keeps its models at any size (this small, the far one); so does a prop with no picture.
+        { "player", ShapeKind.WorkerAnt, 0.3f, "far" },
+        { "prop", ShapeKind.Rock, 0.8f, "far" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DotCases))]
+    public void Collect_DrawsOpaqueCreaturesUnderTheDotSizeAsDots(string what, ShapeKind kind, float share, string expected)
+    {
+        var (world, camera) = Stage();
+        var obj = Put(world, kind, AtPixels(kind, SceneCollector.DotPixels * share), what == "see-through worker" ? new Rgba(90, 60, 40, 120) : null);
+        if (what == "player") obj.Tag = OccluderChooser.PlayerTag;
+
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+
+        var found = new List<string>();
+        if (collector.Dots.Length > 0) found.Add("dot");
+        if (collector.Impostors(kind).Count > 0) found.Add("impostor");
+        if (collector.SeeThrough(kind, 2).Count > 0) found.Add("see-through");
+        if (collector.Opaque(kind, 0).Count > 0) found.Add("model");
+        if (collector.Opaque(kind, 2).Count > 0) found.Add("far");
+        Assert.Equal([expected], found);
+        Assert.Equal(expected == "dot" ? 1 : 0, collector.DetailCounts.Dot);
+    }
+
+    /// <summary>A dot lies along its creature's heading, covers at least a pixel however far, and takes its creature's colour, lit and fogged.</summary>
+    [Fact]
+    public void Dots_LieAlongTheHeadingCoverAPixelAndTakeTheCreaturesColour()
+    {
+        var (world, camera) = Stage();
+        var at = AtPixels(ShapeKind.WorkerAnt, SceneCollector.DotPixels * 0.9f) + new Vector3(0, -2, 0);
+        var dark = Put(world, ShapeKind.WorkerAnt, at, new Rgba(60, 40, 30));
+        dark.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Put(world, ShapeKind.WorkerAnt, at + new Vector3(2, 0, 0), new Rgba(200, 160, 120));
+        // Far beyond the fog's start: it fades to the background, but stays a pixel large.
+        Put(world, ShapeKind.WorkerAnt, AtPixels(ShapeKind.WorkerAnt, SceneCollector.MinPixels * 1.5f), new Rgba(200, 160, 120));
+
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+
+        var dots = collector.Dots.ToArray();
+        Assert.Equal(3, dots.Length);
+        var tiny = dots.MaxBy(d => d.Centre.Z);
+        var heading = dots.Where(d => !d.Equals(tiny)).MinBy(d => d.Centre.X);
+        var pale = dots.Where(d => !d.Equals(tiny)).MaxBy(d => d.Centre.X);
+        // Turned a quarter, the ant heads along +x: so does its dot, which lies across the line of sight.
+        Assert.True(MathF.Abs(heading.Along.X) > 5f * MathF.Abs(heading.Along.Z), $"along {heading.Along}");
+        Assert.True(heading.Along.Length() > heading.Across.Length(), "longer than wide");
+        // Seen head-on, it is as long as it is wide.
+        Assert.Equal(pale.Along.Length(), pale.Across.Length(), 3);
+        var sight = Vector3.Normalize(heading.Centre - camera.Transform.Position);
+        Assert.InRange(Vector3.Dot(Vector3.Normalize(heading.Across), sight), -0.01f, 0.01f);
+        Assert.InRange(Vector3.Distance(heading.Centre, dark.Transform.Position), 0f, ModelLibrary.Get(ShapeKind.WorkerAnt).BoundRadius);
+
+        float pixelsPerUnit = Screen.Y / 2f / MathF.Tan(30f * MathF.PI / 180f);
+        float halfPixel = 0.5f * tiny.Centre.Z / pixelsPerUnit;
+        Assert.True(tiny.Along.Length() >= halfPixel * 0.999f && tiny.Across.Length() >= halfPixel * 0.999f, "at least a pixel each way");
+
+        static Vector3 Rgb(uint c) => new(c & 0xFF, c >> 8 & 0xFF, c >> 16 & 0xFF);
+        static float Brightness(uint c) => Rgb(c).X + Rgb(c).Y + Rgb(c).Z;
+        uint[] Corners(Dot d) => [d.Colour0, d.Colour1, d.Colour2, d.Colour3];
+        Assert.All(dots.SelectMany(Corners), c => Assert.Equal(0xFFu, c >> 24));
+        Assert.True(Corners(heading).Average(Brightness) * 2f < Corners(pale).Average(Brightness), "a dark ant's dot is darker than a pale one's");
+        // The round body's light side and shaded side both show.
+        Assert.True(Corners(heading).Max(Brightness) > Corners(heading).Min(Brightness) * 1.1f, "light and shade");
+        var background = new Vector3(camera.Background.R, camera.Background.G, camera.Background.B);
+        Vector3 Mean(Dot d) => Corners(d).Aggregate(Vector3.Zero, (sum, c) => sum + Rgb(c)) / 4f;
+        Assert.True(Vector3.Distance(Mean(tiny), background) < Vector3.Distance(Mean(pale), background) / 3f, "fogged");
     }
 
     [Fact]
@@ -234,6 +320,35 @@ public class SceneCollectorTests
         Assert.True(Anim(queen).W > lay1 && lay1 >= 0, "laying time runs with the clip");
         for (int i = 0; i < 9 * 60; i++) world.Step(1f / 60f);
         Assert.True(Anim(queen).W < 0, "the clip is over");
+    }
+
+    /// <summary>The walk goes by the world's list of shapes: it must follow spawns and destroys from frame to frame as a walk of every object would.</summary>
+    [Fact]
+    public void Collect_FollowsSpawnsDestroysAndAnimatedParentsFromFrameToFrame()
+    {
+        var (world, camera) = Stage();
+        var template = world.CreateObject("Template");
+        template.AddComponent<Animator>().SetInteger("Walking", 1);
+        var model = world.CreateObject("Model", template.Transform);
+        model.AddComponent(new Shape { Kind = ShapeKind.WorkerAnt });
+        // A second shape on one object is not drawn: an object shows its first.
+        model.AddComponent(new Shape { Kind = ShapeKind.Box });
+        template.SetActive(false);
+        var collector = new SceneCollector();
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(0, collector.DrawnObjects);
+
+        var copy = world.Spawn(template, new Vector3(0, -0.3f, 1.5f), Quaternion.Identity);
+        copy.SetActive(true);
+        collector.Collect(world, camera, Screen);
+        Assert.Equal((1, 0), (Instances(collector, ShapeKind.WorkerAnt), Instances(collector, ShapeKind.Box)));
+        // The walking state sits on the copy's root, above its model.
+        Assert.Equal(1f, Assert.Single(AllOf(collector, ShapeKind.WorkerAnt)).Anim.Y);
+
+        world.Destroy(copy);
+        world.Step(1f / 60f);
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(0, collector.DrawnObjects);
     }
 
     public static TheoryData<string> MovingModels => new("WorkerAnt", "Soldier", "Queen", "Spider");

@@ -94,6 +94,30 @@ public sealed class SettingsTests
         Assert.True(SettingsOpen(h));
     }
 
+    [Theory]
+    [InlineData(WorkforceNames.WorkforceButton, WorkforceNames.Workforce)]
+    [InlineData(WorkforceNames.ArmyButton, WorkforceNames.Army)]
+    [InlineData(WorkforceNames.EnemyButton, WorkforceNames.Enemy)]
+    [InlineData(WorkforceNames.AlmondButton, WorkforceNames.Almond)]
+    public void Escape_ClosesAColonyPanelOverTheSettings_ThenTheSettings(string opener, string panel)
+    {
+        using var h = AidsColony.Start();
+        void Esc()
+        {
+            h.Input.PressEscape();
+            h.Step();
+        }
+
+        h.Press(SettingsNames.Gear);
+        h.Press(opener);
+        Assert.True(AidsColony.Shows(h, panel));
+        Esc();
+        Assert.Equal((false, true, 0), (AidsColony.Shows(h, panel), SettingsOpen(h), PanelsOpen.isUIPanelOpen));
+        Esc();
+        Assert.False(SettingsOpen(h));
+        Assert.Equal(0, MiniMapToFullMapScript.isFullmap);
+    }
+
     [Fact]
     public void Quit_InTheSettings_EndsTheGameWithTheStoresOnDisk()
     {
