@@ -22,7 +22,8 @@ namespace Myrmex.Bench;
 /// it, and under the nest's full map), and a bare raylib loop that draws the same 2,000 ants' parts
 /// with one plain draw call each. Each frame is split into the game's step, our collecting, the GL calls, the interface and
 /// the present (where a software driver rasterises). Needs a display (run under xvfb-run); without
-/// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene;
+/// one it measures nothing and says why. <c>--shots=DIR</c> also saves a picture of each scene
+/// (<c>--shots-first</c>: before measuring it, so two builds show the same moment);
 /// <c>--scenes=a,b</c> measures only the scenes named (as the split lines name them, "bare" for the
 /// bare loop), for quick comparisons; <c>--without=world,ui</c> leaves the world's views or the
 /// interface out of every frame, to see what each costs. Each split also gives the GL calls by our thread's own CPU
@@ -78,10 +79,17 @@ public static class DrawBench
             {
                 // A scene left out reads as 1 fps, so ratios stay defined.
                 if (only != null && !only.Contains(name)) return new Split { Fps = 1 };
+                // Before measuring, the picture is of the same moment in every run, to compare two builds by.
+                if (shots != null && ShotsFirst)
+                {
+                    // Past the scene's opening fade.
+                    for (int i = 0; i < 120; i++) world.Step(1f / 60f);
+                    DrawFrame(renderer, ui, world, Path.Combine(shots, name + ".png"));
+                }
                 var split = Fps(world, w => DrawFrame(renderer, ui, w, null));
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"draw bench: {name}: {split} | {renderer.Collector.InstanceCount} instances, {renderer.Triangles} triangles, {renderer.DrawCalls} draw calls; levels {renderer.Collector.DetailCounts}"));
-                if (shots != null) DrawFrame(renderer, ui, world, Path.Combine(shots, name + ".png"));
+                if (shots != null && !ShotsFirst) DrawFrame(renderer, ui, world, Path.Combine(shots, name + ".png"));
                 return split;
             }
 
@@ -222,6 +230,8 @@ public static class DrawBench
     }
 
     private static Split _frame;
+    // --shots-first takes each scene's picture before it is measured rather than after.
+    private static readonly bool ShotsFirst = Environment.GetCommandLineArgs().Contains("--shots-first");
     // What --without= leaves out of every frame ("world", "ui"), to see what each costs.
     private static readonly string[] Without = Option("--without=")?.Split(',') ?? [];
 

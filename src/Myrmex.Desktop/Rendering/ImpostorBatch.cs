@@ -15,7 +15,7 @@ internal sealed unsafe class ImpostorBatch : IDisposable
     private const int GlUnsignedByte = 0x1401;
 
     /// <summary>Squares a draw can hold with 16-bit indices.</summary>
-    public const int MaxSquares = 65536 / 4;
+    public const int MaxSquares = QuadIndices.MaxQuads;
 
     // Corners in the order the square's two triangles use them: (-1,-1), (1,-1), (1,1), (-1,1).
     private static readonly uint[] CornerCodes = [Code(-127, -127), Code(127, -127), Code(127, 127), Code(-127, 127)];
@@ -28,17 +28,7 @@ internal sealed unsafe class ImpostorBatch : IDisposable
 
     public ImpostorBatch()
     {
-        var indices = new ushort[MaxSquares * 6];
-        for (int q = 0; q < MaxSquares; q++)
-        {
-            ushort v = (ushort)(q * 4);
-            indices[q * 6] = v;
-            indices[q * 6 + 1] = (ushort)(v + 1);
-            indices[q * 6 + 2] = (ushort)(v + 2);
-            indices[q * 6 + 3] = v;
-            indices[q * 6 + 4] = (ushort)(v + 2);
-            indices[q * 6 + 5] = (ushort)(v + 3);
-        }
+        var indices = QuadIndices.Build();
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
         fixed (ushort* i = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
@@ -46,8 +36,11 @@ internal sealed unsafe class ImpostorBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Draws <paramref name="impostors"/> (one square each) with the bound impostor program; returns the draw calls made.</summary>
-    public int Draw(ReadOnlySpan<InstanceData> impostors)
+    /// <summary>
+    /// Draws <paramref name="impostors"/> (one square each, nearest first) with <paramref name="program"/>,
+    /// which is bound and left bound; returns the draw calls made.
+    /// </summary>
+    public int Draw(ReadOnlySpan<InstanceData> impostors, LitShader program)
     {
         int calls = 0;
         Rlgl.EnableVertexArray(_vertexArray);
@@ -56,16 +49,10 @@ internal sealed unsafe class ImpostorBatch : IDisposable
             var part = impostors.Slice(start, Math.Min(MaxSquares, impostors.Length - start));
             int corners = part.Length * 4;
             if (corners > _corners.Length) _corners = new InstanceData[Math.Max(corners, _corners.Length * 2)];
-            for (int i = 0; i < part.Length; i++)
-            {
-                ref readonly var one = ref part[i];
-                for (int c = 0; c < 4; c++)
-                {
-                    ref var corner = ref _corners[i * 4 + c];
-                    corner = one;
-                    corner.Corner = CornerCodes[c];
-                }
-            }
+            // Whole pictures first, then those crossing to their model, each in the order given, so
+            // each kind takes one draw with its own program.
+            int whole = Lay(part, whole: true, 0);
+            int crossing = Lay(part, whole: false, whole) - whole;
             if (part.Length > _capacity)
             {
                 Rlgl.UnloadVertexBuffer(_vertexBuffer);
@@ -73,11 +60,39 @@ internal sealed unsafe class ImpostorBatch : IDisposable
             }
             fixed (InstanceData* p = _corners)
                 Rlgl.UpdateVertexBuffer(_vertexBuffer, p, corners * InstanceData.Stride, 0);
-            Rlgl.DrawVertexArrayElements(0, part.Length * 6, null);
-            calls++;
+            if (whole > 0)
+            {
+                Rlgl.DrawVertexArrayElements(0, whole * 6, null);
+                calls++;
+            }
+            if (crossing > 0)
+            {
+                Rlgl.EnableShader(program.FadingId);
+                Rlgl.DrawVertexArrayElements(whole * 6, crossing * 6, null);
+                Rlgl.EnableShader(program.Id);
+                calls++;
+            }
         }
         Rlgl.DisableVertexArray();
         return calls;
+    }
+
+    /// <summary>Writes the corners of the squares drawn whole (or those crossing to their model) of <paramref name="part"/> from square <paramref name="at"/> on; returns the square after the last.</summary>
+    private int Lay(ReadOnlySpan<InstanceData> part, bool whole, int at)
+    {
+        for (int i = 0; i < part.Length; i++)
+        {
+            ref readonly var one = ref part[i];
+            if (one.DrawsWhole != whole) continue;
+            for (int c = 0; c < 4; c++)
+            {
+                ref var corner = ref _corners[at * 4 + c];
+                corner = one;
+                corner.Corner = CornerCodes[c];
+            }
+            at++;
+        }
+        return at;
     }
 
     private static uint Code(int x, int y) => (uint)(byte)(sbyte)x | (uint)(byte)(sbyte)y << 8;

@@ -39,6 +39,9 @@ internal struct InstanceData
     /// </summary>
     public uint Corner;
 
+    /// <summary>Whether the extras draw every pixel: no fade, or one at its end on the finer side.</summary>
+    public readonly bool DrawsWhole => (Extras >> 16 & 0xFFu) == 0xFFu && Extras >> 24 >= 0x80u;
+
     /// <summary>Extras that draw the pixels of a fade at <paramref name="threshold"/> (0..1) for the finer or the coarser level.</summary>
     public static uint Fade(float threshold, bool finer) =>
         (uint)Math.Clamp(MathF.Round(threshold * 255f), 0, 255) << 16 | (finer ? 0xFF000000u : 0u);

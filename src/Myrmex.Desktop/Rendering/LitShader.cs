@@ -235,11 +235,12 @@ internal sealed class LitShader : IDisposable
         uniform vec4 cellRects[CELLS];
         noperspective out vec2 atlasUv;
         uniform vec3 lightDirection;
+        uniform vec3 fogColour;
         flat out vec3 lightInModel;
         flat out vec3 upInModel;
-        flat out float fogShare;
         flat out vec4 mainColour;
-        flat out vec4 accentColour;
+        flat out vec3 accentColour;
+        flat out vec3 fogAdded;
         flat out vec2 fragFade;
         const float Tau = 6.2831853;
         void main()
@@ -278,53 +279,55 @@ internal sealed class LitShader : IDisposable
             vec3 axisLength = sqrt(max(s2, vec3(1e-8)));
             lightInModel = vec3(dot(m[0], lightDirection), dot(m[1], lightDirection), dot(m[2], lightDirection)) / axisLength;
             upInModel = vec3(m[0].y, m[1].y, m[2].y) / axisLength;
-            // The whole square is one creature at one distance, so it takes one share of fog.
-            fogShare = smoothstep(fogRange.x, fogRange.y, distanceToCamera) * 0.8;
-            mainColour = instanceColour;
-            accentColour = instanceAccent;
+            // The whole square is one creature at one distance, so it takes one share of fog: the
+            // colours are dimmed by what the fog hides of them here, and the fog's own part is added
+            // to each pixel. The main colour's alpha carries that dimming (its clamp for brightened paint).
+            float fog = smoothstep(fogRange.x, fogRange.y, distanceToCamera) * 0.8;
+            float keep = 1.0 - fog;
+            mainColour = vec4(instanceColour.rgb * keep, keep);
+            accentColour = instanceAccent.rgb * keep;
+            fogAdded = fogColour * fog;
             fragFade = instanceExtras.zw;
             gl_Position = viewProjection * vec4(corner, 1.0);
         }
         """;
 
+    // A software GPU runs both sides of every branch a pixel could take, so the paint is chosen by
+    // arithmetic: the code in alpha is 1..127 for the main colour, 128..254 for the accent (the
+    // shade in the steps between) and 255 for a fixed colour (eyes), lit as if facing straight up.
+    // Only the program for pictures crossing to their model carries the dissolve pattern.
     private const string ImpostorFragmentSource = "#version 330\n" + Lighting + """
         uniform sampler2D atlas;
         noperspective in vec2 atlasUv;
         flat in vec3 lightInModel;
         flat in vec3 upInModel;
-        flat in float fogShare;
         flat in vec4 mainColour;
-        flat in vec4 accentColour;
+        flat in vec3 accentColour;
+        flat in vec3 fogAdded;
         flat in vec2 fragFade;
         void main()
         {
             vec4 texel = texture(atlas, atlasUv);
-            int code = int(texel.a * 255.0 + 0.5);
-            if (code == 0) discard;
-            // Solid pictures (the whole crowd but those crossing to their model) skip the pattern.
-            if (fragFade.x < 1.0 || fragFade.y < 0.5) fade(fragFade);
-            vec3 albedo;
-            vec3 n;
-            if (code == 255)
-            {
-                // A fixed colour (eyes) is lit as if facing straight up.
-                albedo = texel.rgb;
-                n = upInModel;
-            }
-            else
-            {
-                bool accent = code >= 128;
-                float shade = float(code - (accent ? 128 : 1)) / 126.0 * 2.0;
-                albedo = min((accent ? accentColour.rgb : mainColour.rgb) * shade, 1.0);
-                n = texel.rgb * 2.0 - 1.0;
-            }
+            if (texel.a == 0.0) discard;
+            #ifdef FADE
+            fade(fragFade);
+            #endif
+            float code = texel.a * 255.0;
+            float accent = step(127.5, code), fixedColour = step(254.5, code);
+            float shade = (code - 1.0 - 127.0 * accent) * (2.0 / 126.0);
+            vec3 painted = min(mix(mainColour.rgb, accentColour, accent) * shade, mainColour.a);
+            vec3 albedo = mix(painted, texel.rgb * mainColour.a, fixedColour);
+            vec3 n = mix(texel.rgb * 2.0 - 1.0, upInModel, fixedColour);
             float diffuse = max(dot(n, lightInModel), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, dot(n, upInModel) * 0.5 + 0.5);
-            finalColor = vec4(mix(albedo * (ambient + lightColour * diffuse), fogColour, fogShare), 1.0);
+            vec3 light = (skyAmbient + groundAmbient) * 0.5 + (skyAmbient - groundAmbient) * (0.5 * dot(n, upInModel)) + lightColour * diffuse;
+            finalColor = vec4(albedo * light + fogAdded, 1.0);
         }
         """;
 
     private readonly Shader _shader;
+
+    // The impostors' program for pictures that share their pixels with their model while crossing over.
+    private LitShader? _fading;
     private readonly int _viewProjection, _lightDirection, _lightColour, _skyAmbient, _groundAmbient, _camera, _fogColour, _fogRange;
     private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas, _cellRects;
 
@@ -364,9 +367,18 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program for model instances that share their pixels with another level while they cross over.</summary>
     public static LitShader FadingModels() => new(ModelVertexSource, ModelFragmentSource.Replace("#version 330", "#version 330\n#define FADE"));
 
-    /// <summary>The program for impostors.</summary>
-    public static LitShader Impostors() =>
-        new(ImpostorVertexSource.Replace("CELLS", ImpostorAtlas.Cells.ToString(System.Globalization.CultureInfo.InvariantCulture)), ImpostorFragmentSource);
+    /// <summary>
+    /// The program for impostors drawn whole, carrying a second one (<see cref="FadingId"/>) for those
+    /// crossing to their model; <see cref="Begin"/> and <see cref="SetAtlas"/> set both.
+    /// </summary>
+    public static LitShader Impostors()
+    {
+        var vertex = ImpostorVertexSource.Replace("CELLS", ImpostorAtlas.Cells.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return new LitShader(vertex, ImpostorFragmentSource) { _fading = new LitShader(vertex, Define(ImpostorFragmentSource, "FADE")) };
+    }
+
+    /// <summary>The program for impostors crossing to their model (this one's when it has none).</summary>
+    public uint FadingId => _fading?.Id ?? Id;
 
 
     /// <summary>The program that takes a model's pictures for its impostor atlas.</summary>
@@ -377,6 +389,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>Binds the shader and sets this frame's uniforms.</summary>
     public void Begin(in CameraView view)
     {
+        _fading?.Begin(view);
         Rlgl.EnableShader(_shader.Id);
         // rlgl takes raylib's column-vector matrices; ours are row-vector, hence the transpose.
         Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(view.ViewProjection));
@@ -405,6 +418,12 @@ internal sealed class LitShader : IDisposable
     /// <summary>Sets the atlas the next impostors read (the shader must be bound).</summary>
     public unsafe void SetAtlas(ImpostorAtlas atlas)
     {
+        if (_fading != null)
+        {
+            Rlgl.EnableShader(_fading.Id);
+            _fading.SetAtlas(atlas);
+            Rlgl.EnableShader(_shader.Id);
+        }
         var bound = new Vector4(atlas.BoundCentre, atlas.BoundRadius);
         var layout = new Vector4(ImpostorAtlas.Yaws, ImpostorAtlas.Pitches, ImpostorAtlas.Steps, ImpostorAtlas.Columns);
         if (_bound >= 0) Rlgl.SetUniform(_bound, &bound, (int)ShaderUniformDataType.Vec4, 1);
@@ -429,5 +448,9 @@ internal sealed class LitShader : IDisposable
         if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec2, 1);
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        _fading?.Dispose();
+        Raylib.UnloadShader(_shader);
+    }
 }

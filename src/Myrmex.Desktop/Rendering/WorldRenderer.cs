@@ -123,7 +123,7 @@ internal sealed class WorldRenderer : IDisposable
             var atlas = _atlases[(int)kind];
             if (list.Count == 0 || atlas == null) continue;
             _impostors.SetAtlas(atlas);
-            DrawCalls += _impostorBatch.Draw(list.Items);
+            DrawCalls += _impostorBatch.Draw(list.Items, _impostors);
             Triangles += 2L * list.Count;
         }
         _impostors.End();
