@@ -232,7 +232,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraUp;
         uniform vec4 bound;
         uniform vec4 atlasLayout;
-        uniform vec4 cellRects[CELLS];
+        uniform vec4 cellCorners[CELLS * 2];
         noperspective out vec2 atlasUv;
         uniform vec3 lightDirection;
         uniform vec3 fogColour;
@@ -260,9 +260,9 @@ internal sealed class LitShader : IDisposable
             int stepCell = instanceAnim.y > 0.5 ? 1 + int(floor(mod(instanceAnim.x, Tau) / Tau * float(steps - 1) + 0.5)) % (steps - 1) : 0;
             int cell = (stepCell * pitches + pitchCell) * yaws + yawCell;
             vec2 cellSize = vec2(1.0 / float(columns), 1.0 / ceil(float(yaws * pitches * steps) / float(columns)));
-            // The corner of the part of the picture that has the creature in it.
-            vec4 rect = cellRects[cell];
-            vec2 inCell = mix(rect.xy, rect.zw, vertexPosition.xy * 0.5 + 0.5);
+            // The corner of the outline around the part of the picture that has the creature in it.
+            vec4 side = cellCorners[cell * 2 + int(vertexPosition.y > 0.0)];
+            vec2 inCell = vertexPosition.x > 0.0 ? side.zw : side.xy;
             atlasUv = (vec2(cell % columns, cell / columns) + inCell) * cellSize;
             vec2 offset = inCell * 2.0 - 1.0;
             float r = bound.w * scale;
@@ -329,7 +329,7 @@ internal sealed class LitShader : IDisposable
     // The impostors' program for pictures that share their pixels with their model while crossing over.
     private LitShader? _fading;
     private readonly int _viewProjection, _lightDirection, _lightColour, _skyAmbient, _groundAmbient, _camera, _fogColour, _fogRange;
-    private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas, _cellRects;
+    private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas, _cellCorners;
 
     private LitShader(string vertex, string fragment)
     {
@@ -350,7 +350,7 @@ internal sealed class LitShader : IDisposable
         _bound = Raylib.GetShaderLocation(_shader, "bound");
         _atlasLayout = Raylib.GetShaderLocation(_shader, "atlasLayout");
         _atlas = Raylib.GetShaderLocation(_shader, "atlas");
-        _cellRects = Raylib.GetShaderLocation(_shader, "cellRects");
+        _cellCorners = Raylib.GetShaderLocation(_shader, "cellCorners");
     }
 
     /// <summary>The program for merged model meshes drawn whole (it never leaves a pixel out, so hidden pixels are skipped before shading).</summary>
@@ -432,8 +432,8 @@ internal sealed class LitShader : IDisposable
         Rlgl.EnableTexture(atlas.TextureId);
         int slot = 0;
         if (_atlas >= 0) Rlgl.SetUniform(_atlas, &slot, (int)ShaderUniformDataType.Int, 1);
-        fixed (Vector4* rects = atlas.CellRects)
-            if (_cellRects >= 0) Rlgl.SetUniform(_cellRects, rects, (int)ShaderUniformDataType.Vec4, ImpostorAtlas.Cells);
+        fixed (Vector4* corners = atlas.CellCorners)
+            if (_cellCorners >= 0) Rlgl.SetUniform(_cellCorners, corners, (int)ShaderUniformDataType.Vec4, atlas.CellCorners.Length);
     }
 
     public void End() => Rlgl.DisableShader();
