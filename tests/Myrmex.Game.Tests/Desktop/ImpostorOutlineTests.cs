@@ -24,11 +24,12 @@ public class ImpostorOutlineTests
         "slanted legs" => Mask((x, y) => (Math.Abs(x - y) < 3 && x > 10 && x < 54) || (Math.Abs(x + y - 64) < 1 && x > 20 && x < 44)),
         "against the edge" => Mask((x, y) => Math.Abs(x - y) < 4 && x < 30),
         "one texel" => Mask((x, y) => x == 40 && y == 7),
+        "wedge" => Mask((x, y) => x >= 8 && y >= 8 && x + y < 64),
         "whole cell" => Mask((_, _) => true),
         _ => throw new ArgumentException(name),
     };
 
-    public static TheoryData<string> Shapes => ["slanted body", "slanted legs", "against the edge", "one texel", "whole cell"];
+    public static TheoryData<string> Shapes => ["slanted body", "slanted legs", "against the edge", "one texel", "wedge", "whole cell"];
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -55,6 +56,15 @@ public class ImpostorOutlineTests
         var outline = ImpostorOutline.Of(Shape("slanted body"), Size, 0.5f);
         float upright = 48f * 48f;
         Assert.True(Area(outline) < upright * 0.5f, $"area {Area(outline)} against {upright} upright");
+    }
+
+    [Fact]
+    public void Of_TiltsItsSidesToAWedge()
+    {
+        // Any rectangle around this right triangle is twice its area; a tilted side hugs its slope.
+        var outline = ImpostorOutline.Of(Shape("wedge"), Size, 0.5f);
+        float triangle = 48f * 48f / 2;
+        Assert.True(Area(outline) < triangle * 1.3f, $"area {Area(outline)} against {triangle} filled");
     }
 
     [Fact]
