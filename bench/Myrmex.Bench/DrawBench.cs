@@ -246,6 +246,9 @@ public static class DrawBench
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Input.ScreenSize = screen;
         Raylib.BeginDrawing();
+        // The interface's stored picture is brought up to date before the world, as the game does.
+        long u0 = Stopwatch.GetTimestamp();
+        if (!Without.Contains("ui")) ui.Prepare(world);
         long t2 = Stopwatch.GetTimestamp();
         double c2 = ThreadClock.Ms();
         // Every view the host draws: the main camera's and the maps' framed cameras.
@@ -264,8 +267,8 @@ public static class DrawBench
         _frame.StepMs += Ms(t1 - t0);
         _frame.CollectMs += Ms(renderer.CollectTicks);
         _frame.SubmitMs += Ms(t3 - t2 - renderer.CollectTicks);
-        _frame.UiMs += Ms(t4 - t3);
-        _frame.PresentMs += Ms(t5 - t4 + t2 - t1);
+        _frame.UiMs += Ms(t4 - t3 + t2 - u0);
+        _frame.PresentMs += Ms(t5 - t4 + u0 - t1);
     }
 
     private static void Save(string path)

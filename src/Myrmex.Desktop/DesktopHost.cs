@@ -115,6 +115,7 @@ internal sealed class DesktopHost(DesktopOptions options, GameOptions game)
             sound.Update(world);
 
             Raylib.BeginDrawing();
+            ui.Prepare(world);
             CameraPasses.Draw(renderer, world, screen);
             ui.Draw(world);
             frame++;

@@ -21,7 +21,7 @@ internal sealed class DotLook
     public const float Dome = 0.9f;
 
     /// <summary>How much of the body's length and of its width (legs and all) a dot covers.</summary>
-    public const float BodyFill = 0.55f, LegSpread = 1.05f;
+    public const float BodyFill = 0.6f, LegSpread = 1.3f;
 
     private static readonly DotLook?[] Looks = new DotLook?[SceneCollector.ShapeKinds];
 

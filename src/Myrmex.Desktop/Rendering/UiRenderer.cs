@@ -16,37 +16,207 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontSet _fonts = new();
     private readonly IconPainter _icons;
 
-    public UiRenderer() => _icons = new IconPainter(_fonts);
+    private readonly HudLayer _layer = new();
+    private readonly Action<int> _drawItem;
+
+    public UiRenderer()
+    {
+        _icons = new IconPainter(_fonts);
+        _drawItem = i => DrawItem(_items[i]);
+    }
 
     public FontSet Fonts => _fonts;
 
+    /// <summary>
+    /// Whether the interface goes through its stored picture (the default) or is drawn element by
+    /// element every frame. Drawing directly for a frame leaves the stored picture as it was.
+    /// </summary>
+    public bool Layered { get; set; } = true;
+
+    /// <summary>The stored picture of the interface, for its figures.</summary>
+    public HudLayer Layer => _layer;
+
+    private bool _prepared, _intoLayer;
+
+    /// <summary>
+    /// Collects this frame's interface and brings its stored picture up to date. Call it before the
+    /// world's views are drawn: the picture is then ready without waiting for the world's pixels.
+    /// <see cref="Draw"/> does it itself when it was not called.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        _prepared = true;
+        world.Ui.CollectVisible(_items);
+        if (!Layered) return;
+        var screen = world.Input.ScreenSize;
+        int width = (int)screen.X, height = (int)screen.Y;
+        _layer.Begin(width, height, _items.Count);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var look = HudLook.Of(item);
+            if (!_layer.Unchanged(i, look, out var box)) box = Measure(item, width, height);
+            _layer.Set(i, look, box);
+        }
+        // The pictures are last frame's until the world's views are drawn, but whether they are in the way is known now.
+        if (PicturesBlocked())
+        {
+            _layer.Invalidate();
+            return;
+        }
+        _intoLayer = true;
+        try
+        {
+            _layer.Update(_drawItem);
+        }
+        finally
+        {
+            _intoLayer = false;
+        }
+    }
+
+    /// <summary>Draws the interface over the world: its stored picture, or element by element where that cannot serve.</summary>
     public void Draw(World world)
     {
-        world.Ui.CollectVisible(_items);
-        foreach (var item in _items)
+        if (!_prepared) Prepare(world);
+        _prepared = false;
+        // A picture that came this frame may be one the stored picture cannot go over.
+        if (Layered && _layer.Ready && !PicturesBlocked())
         {
-            var r = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
-            float s = item.Scale;
-            bool turned = item.Rotation != 0f;
-            if (turned) BeginTurn(item);
-            // A camera's view shows under the element it draws into (a map's window, the mini map).
-            if (CameraPasses.TryGetPicture(item.Element, out var picture))
-                Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), r, Vector2.Zero, 0f, Color.White);
-            switch (item.Element)
-            {
-                case UiPanel panel: DrawPanel(panel, r, s); break;
-                case UiButton button: DrawButton(button, r, s); break;
-                case UiLabel label: DrawLabel(label.ShownText, label.FontSize * s, C(label.Colour), label.Alignment, r, s); break;
-                case UiImage image: DrawImage(image, r); break;
-                case UiSlider slider: DrawSlider(slider, r, s); break;
-                case UiProgressBar bar: DrawProgress(bar, r, s); break;
-                case Joystick stick: DrawJoystick(stick, r, s); break;
-                case DragPad pad when pad.Colour.A > 0: Raylib.DrawRectangleRec(r, C(pad.Colour)); break;
-            }
-            if (turned) EndTurn();
+            DrawPictures();
+            _layer.Show();
+        }
+        else
+        {
+            if (Layered) _layer.Invalidate();
+            foreach (var item in _items) DrawItem(item);
         }
         DrawNotice(world);
         DrawTooltip(world);
+    }
+
+    /// <summary>
+    /// Cameras' pictures change every frame, so they stay out of the stored picture and go straight
+    /// to the screen under it. That keeps the order only while nothing drawn before a picture's
+    /// element reaches into it (a map's dark backdrop does); the interface is then drawn element by
+    /// element, as it would be without the stored picture.
+    /// </summary>
+    private bool PicturesBlocked()
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            if (!CameraPasses.TryGetPicture(_items[i].Element, out _)) continue;
+            var r = _items[i].Rect;
+            var box = new HudLayer.Box((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.X + r.Width), (int)MathF.Ceiling(r.Y + r.Height));
+            if (_items[i].Rotation != 0f || _layer.CoveredBefore(i, box)) return true;
+        }
+        return false;
+    }
+
+    private void DrawPictures()
+    {
+        foreach (var item in _items)
+        {
+            if (!CameraPasses.TryGetPicture(item.Element, out var picture)) continue;
+            var r = item.Rect;
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, Color.White);
+        }
+    }
+
+    private void DrawItem(in UiDrawItem item)
+    {
+        var r = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
+        float s = item.Scale;
+        bool turned = item.Rotation != 0f;
+        if (turned) BeginTurn(item);
+        // A camera's view shows under the element it draws into (a map's window, the mini map).
+        if (!_intoLayer && CameraPasses.TryGetPicture(item.Element, out var picture))
+        {
+            if (_measuring) Grow(r);
+            else Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), r, Vector2.Zero, 0f, Color.White);
+        }
+        switch (item.Element)
+        {
+            case UiPanel panel: DrawPanel(panel, r, s); break;
+            case UiButton button: DrawButton(button, r, s); break;
+            case UiLabel label: DrawLabel(label.ShownText, label.FontSize * s, C(label.Colour), label.Alignment, r, s); break;
+            case UiImage image: DrawImage(image, r); break;
+            case UiSlider slider: DrawSlider(slider, r, s); break;
+            case UiProgressBar bar: DrawProgress(bar, r, s); break;
+            case Joystick stick: DrawJoystick(stick, r, s); break;
+            case DragPad pad when pad.Colour.A > 0: Fill(r, C(pad.Colour)); break;
+        }
+        if (turned) EndTurn();
+    }
+
+    // While measuring, drawing only gathers the rectangle the element's shapes and text cover.
+    private bool _measuring;
+    private float _x0, _y0, _x1, _y1;
+
+    private void Grow(Rectangle r)
+    {
+        _x0 = MathF.Min(_x0, r.X);
+        _y0 = MathF.Min(_y0, r.Y);
+        _x1 = MathF.Max(_x1, r.X + r.Width);
+        _y1 = MathF.Max(_y1, r.Y + r.Height);
+    }
+
+    /// <summary>The whole pixels an element may touch when drawn: what its shapes and text cover, turned with it, with a pixel to spare for edges.</summary>
+    private HudLayer.Box Measure(in UiDrawItem item, int width, int height)
+    {
+        (_x0, _y0, _x1, _y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        _measuring = true;
+        try
+        {
+            DrawItem(item with { Rotation = 0f });
+        }
+        finally
+        {
+            _measuring = false;
+        }
+        if (_x1 < _x0) return default;
+        if (item.Rotation != 0f)
+        {
+            // The turned rectangle's corners about the element's centre, as BeginTurn turns it.
+            var c = item.Rect.Centre;
+            float a = -item.Rotation * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+            float nx0 = float.MaxValue, ny0 = float.MaxValue, nx1 = float.MinValue, ny1 = float.MinValue;
+            foreach (var p in (ReadOnlySpan<Vector2>)[new(_x0, _y0), new(_x1, _y0), new(_x0, _y1), new(_x1, _y1)])
+            {
+                var d = p - c;
+                var q = c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+                (nx0, ny0, nx1, ny1) = (MathF.Min(nx0, q.X), MathF.Min(ny0, q.Y), MathF.Max(nx1, q.X), MathF.Max(ny1, q.Y));
+            }
+            (_x0, _y0, _x1, _y1) = (nx0, ny0, nx1, ny1);
+        }
+        const float spare = 2f;
+        return new HudLayer.Box(
+            (int)MathF.Max(0, MathF.Floor(_x0 - spare)), (int)MathF.Max(0, MathF.Floor(_y0 - spare)),
+            (int)MathF.Min(width, MathF.Ceiling(_x1 + spare)), (int)MathF.Min(height, MathF.Ceiling(_y1 + spare)));
+    }
+
+    private void Fill(Rectangle r, Color c)
+    {
+        if (_measuring) Grow(r);
+        else Raylib.DrawRectangleRec(r, c);
+    }
+
+    private void Disc(Vector2 centre, float radius, Color c)
+    {
+        if (_measuring) Grow(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius));
+        else Raylib.DrawCircleV(centre, radius, c);
+    }
+
+    private void Icon(string? name, Rectangle r, Color tint)
+    {
+        if (!_measuring)
+        {
+            _icons.Draw(name, r, tint);
+            return;
+        }
+        // Strokes' round ends and badges' rims may reach a little past the icon's square.
+        float margin = MathF.Min(r.Width, r.Height) * 0.25f;
+        Grow(new Rectangle(r.X - margin, r.Y - margin, r.Width + 2 * margin, r.Height + 2 * margin));
     }
 
     private string? _tipText;
@@ -133,9 +303,14 @@ internal sealed class UiRenderer : IDisposable
         return new Color(Mix(c.R), Mix(c.G), Mix(c.B), (byte)(c.A * 0.85f));
     }
 
-    private static void RoundRect(Rectangle r, float radius, Color c)
+    private void RoundRect(Rectangle r, float radius, Color c)
     {
         if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
+        if (_measuring)
+        {
+            Grow(r);
+            return;
+        }
         float limit = MathF.Min(r.Width, r.Height) / 2f;
         if (radius <= 0.5f) Raylib.DrawRectangleRec(r, c);
         else
@@ -186,7 +361,7 @@ internal sealed class UiRenderer : IDisposable
         if (hasIcon && !hasText)
         {
             float size = MathF.Min(faceRect.Width, faceRect.Height) * 0.78f;
-            _icons.Draw(button.Icon, Centred(faceRect, size, size), iconTint);
+            Icon(button.Icon, Centred(faceRect, size, size), iconTint);
             return;
         }
         var textRect = faceRect;
@@ -194,7 +369,7 @@ internal sealed class UiRenderer : IDisposable
         {
             float size = faceRect.Height * 0.72f;
             var iconRect = new Rectangle(faceRect.X + faceRect.Height * 0.18f, faceRect.Y + (faceRect.Height - size) / 2f, size, size);
-            _icons.Draw(button.Icon, iconRect, iconTint);
+            Icon(button.Icon, iconRect, iconTint);
             float used = iconRect.X + size - faceRect.X;
             textRect = new Rectangle(faceRect.X + used, faceRect.Y, faceRect.Width - used, faceRect.Height);
         }
@@ -205,8 +380,8 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawImage(UiImage image, Rectangle r)
     {
-        if (_icons.Draw(image.Icon, r, C(image.Colour))) return;
-        Raylib.DrawRectangleRec(r, C(image.Colour));
+        if (IconPainter.IsKnown(image.Icon)) Icon(image.Icon, r, C(image.Colour));
+        else Fill(r, C(image.Colour));
     }
 
     private void DrawLabel(string text, float size, Color colour, TextAlign align, Rectangle r, float s, bool shadow = true)
@@ -234,8 +409,12 @@ internal sealed class UiRenderer : IDisposable
                 TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => r.X + r.Width - width,
                 _ => r.X + (r.Width - width) / 2f,
             };
-            if (shadow && light) _fonts.Draw(line, new Vector2(x, y + shadowOffset), size, shadowColour);
-            _fonts.Draw(line, new Vector2(x, y), size, colour);
+            if (_measuring) Grow(new Rectangle(x - 1f, y - 1f, width + 2f, size + 2f + (shadow && light ? shadowOffset : 0f)));
+            else
+            {
+                if (shadow && light) _fonts.Draw(line, new Vector2(x, y + shadowOffset), size, shadowColour);
+                _fonts.Draw(line, new Vector2(x, y), size, colour);
+            }
             y += lineHeight;
         }
     }
@@ -253,12 +432,12 @@ internal sealed class UiRenderer : IDisposable
         float x = r.X + t * r.Width;
         if (t > 0) RoundRect(new Rectangle(track.X, track.Y, MathF.Max(trackHeight, x - track.X), trackHeight), trackHeight / 2f, Look(slider.FillColour));
         var centre = new Vector2(x, r.Y + r.Height / 2f);
-        Raylib.DrawCircleV(centre + new Vector2(0, 2 * s), knob, new Color(0, 0, 0, 60));
-        Raylib.DrawCircleV(centre, knob, Shade(Look(slider.HandleColour), slider.IsHeld ? 0.85f : 0.75f));
-        Raylib.DrawCircleV(centre, knob * 0.8f, Look(slider.HandleColour));
+        Disc(centre + new Vector2(0, 2 * s), knob, new Color(0, 0, 0, 60));
+        Disc(centre, knob, Shade(Look(slider.HandleColour), slider.IsHeld ? 0.85f : 0.75f));
+        Disc(centre, knob * 0.8f, Look(slider.HandleColour));
     }
 
-    private static void DrawProgress(UiProgressBar bar, Rectangle r, float s)
+    private void DrawProgress(UiProgressBar bar, Rectangle r, float s)
     {
         float radius = bar.CornerRadius * s;
         RoundRect(r, radius, C(bar.BackgroundColour));
@@ -271,19 +450,23 @@ internal sealed class UiRenderer : IDisposable
             fillRadius * 0.5f, new Color(255, 255, 255, 46));
     }
 
-    private static void DrawJoystick(Joystick stick, Rectangle r, float s)
+    private void DrawJoystick(Joystick stick, Rectangle r, float s)
     {
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         float radius = MathF.Min(r.Width, r.Height) / 2f;
         var ring = C(stick.Colour);
-        Raylib.DrawCircleV(centre, radius, ring);
-        Raylib.DrawRing(centre, radius * 0.92f, radius, 0, 360, 48, Fade(Color.White, ring.A / 255f * 0.9f));
+        Disc(centre, radius, ring);
+        if (!_measuring) Raylib.DrawRing(centre, radius * 0.92f, radius, 0, 360, 48, Fade(Color.White, ring.A / 255f * 0.9f));
         var knobCentre = centre + stick.KnobOffset * s;
         var knob = C(stick.KnobColour);
-        Raylib.DrawCircleV(knobCentre + new Vector2(0, 3 * s), radius * 0.42f, new Color(0, 0, 0, knob.A / 4));
-        Raylib.DrawCircleV(knobCentre, radius * 0.42f, knob);
-        Raylib.DrawCircleV(knobCentre - new Vector2(radius * 0.1f, radius * 0.12f), radius * 0.16f, new Color(255, 255, 255, knob.A / 3));
+        Disc(knobCentre + new Vector2(0, 3 * s), radius * 0.42f, new Color(0, 0, 0, knob.A / 4));
+        Disc(knobCentre, radius * 0.42f, knob);
+        Disc(knobCentre - new Vector2(radius * 0.1f, radius * 0.12f), radius * 0.16f, new Color(255, 255, 255, knob.A / 3));
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _layer.Dispose();
+        _fonts.Dispose();
+    }
 }
