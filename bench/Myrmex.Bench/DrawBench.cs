@@ -38,6 +38,9 @@ public static class DrawBench
     private const double MinSeconds = 2.5;
     private const int MinFrames = 8;
 
+    /// <summary>Each measurement is preceded by this long of frames that are not counted.</summary>
+    private const double WarmSeconds = 1.5;
+
     public static readonly string[] Names =
     [
         "draw-empty-colony-fps", "draw-200-fps", "draw-2000-fps", "draw-10000-fps", "draw-colony-2000-fps",
@@ -281,7 +284,10 @@ public static class DrawBench
 
     private static Split Fps(World world, Action<World> frame)
     {
-        for (int i = 0; i < 5; i++) frame(world);
+        // Warm up for wall time, not frames: the runtime promotes hot code to optimised builds only
+        // after a delay, and a scene measured straight after its set-up ran its game step at half speed.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 5 || warm.Elapsed.TotalSeconds < WarmSeconds; i++) frame(world);
         _frame = default;
         var clock = Stopwatch.StartNew();
         int frames = 0;
