@@ -8,7 +8,9 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>
 /// Draws the interface over the world in the order the engine lays it out: rounded panels with a
 /// soft shadow, buttons with a raised, a pressed and a disabled look, sliders, progress bars, the
-/// joystick, icons and text (wrapped to its box, with a faint shadow under light text).
+/// joystick, icons and text (wrapped to its box, with a faint shadow under light text). Elements go
+/// through a stored picture of the whole interface (<see cref="HudLayer"/>), drawn again only where
+/// one changed; cameras' pictures, the notice and the tooltip go straight to the screen.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
