@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, object> _indexes = new();
     private readonly List<Action<Component>> _indexOffers = new();
     private int _componentDestroys;
+    private int _structureChanges;
 
     /// <summary>Creates a world with a build list of scenes; nothing is loaded until <see cref="SceneManager.LoadNow"/>.</summary>
     public World(IReadOnlyList<SceneBuilder>? buildList = null, int? seed = null)
@@ -170,8 +171,18 @@ public sealed class World : IDisposable
         return ((ComponentIndex<T>)found).Items(_componentDestroys);
     }
 
+    /// <summary>
+    /// Moves on whenever a component is attached or destroyed or an object changes parent anywhere
+    /// in the world, so what is worked out from which objects carry which components, and under
+    /// which parents, can be kept until it does.
+    /// </summary>
+    public int StructureChanges => _structureChanges + _componentDestroys;
+
+    internal void OnStructureChanged() => _structureChanges++;
+
     internal void OnComponentAttached(Component component)
     {
+        _structureChanges++;
         for (int i = 0; i < _indexOffers.Count; i++) _indexOffers[i](component);
     }
 

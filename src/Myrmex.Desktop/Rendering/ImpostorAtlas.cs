@@ -82,45 +82,40 @@ internal sealed class ImpostorAtlas : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
-        CellRects = MeasureCells();
+        CellCorners = MeasureCells();
     }
 
     /// <summary>
-    /// Where each picture has anything in it, as (left, bottom, right, top) within its cell from 0 to
-    /// 1: the impostor's square shrinks to that, so no pixel is shaded only to be thrown away.
+    /// The outline of each picture (see <see cref="ImpostorOutline"/>) in cell units from 0 to 1, two
+    /// entries a cell: its lower corners (left then right), then its upper ones (left then right), as
+    /// the impostor's square takes them, so no pixel is shaded only to be thrown away.
     /// </summary>
-    public Vector4[] CellRects { get; }
+    public Vector4[] CellCorners { get; }
 
     private unsafe Vector4[] MeasureCells()
     {
-        var rects = new Vector4[Cells];
+        var corners = new Vector4[Cells * 2];
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         var pixels = Raylib.LoadImageColors(image);
         int width = image.Width;
+        var filled = new bool[CellPixels * CellPixels];
         for (int cell = 0; cell < Cells; cell++)
         {
             int x0 = cell % Columns * CellPixels, y0 = cell / Columns * CellPixels;
-            int minX = CellPixels, minY = CellPixels, maxX = -1, maxY = -1;
             for (int y = 0; y < CellPixels; y++)
             {
                 var row = pixels + (y0 + y) * width + x0;
-                for (int x = 0; x < CellPixels; x++)
-                {
-                    if (row[x].A == 0) continue;
-                    minX = Math.Min(minX, x);
-                    maxX = Math.Max(maxX, x);
-                    minY = Math.Min(minY, y);
-                    maxY = Math.Max(maxY, y);
-                }
+                for (int x = 0; x < CellPixels; x++) filled[y * CellPixels + x] = row[x].A != 0;
             }
-            // A texel of margin all round; an empty picture keeps a square of nothing.
-            rects[cell] = maxX < 0 ? Vector4.Zero : new Vector4(
-                Math.Max(minX - 1, 0) / (float)CellPixels, Math.Max(minY - 1, 0) / (float)CellPixels,
-                Math.Min(maxX + 2, CellPixels) / (float)CellPixels, Math.Min(maxY + 2, CellPixels) / (float)CellPixels);
+            // Half a texel to spare all round; an empty picture keeps a square of nothing.
+            var outline = ImpostorOutline.Of(filled, CellPixels, 0.5f);
+            float side = CellPixels;
+            corners[cell * 2] = new Vector4(outline[0] / side, outline[1].X / side, outline[1].Y / side);
+            corners[cell * 2 + 1] = new Vector4(outline[3] / side, outline[2].X / side, outline[2].Y / side);
         }
         Raylib.UnloadImageColors(pixels);
         Raylib.UnloadImage(image);
-        return rects;
+        return corners;
     }
 
     public uint TextureId => _target.Texture.Id;

@@ -4,27 +4,26 @@ namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
 /// Impostor squares drawn as one plain (not instanced) indexed draw: every corner is a vertex that
-/// carries a copy of its creature's instance. A software driver runs its whole vertex pipeline once
-/// per instance of an instanced draw, which costs far more than the four corners of a square, so
-/// thousands of far creatures are cheaper as one long list of corners.
+/// carries a copy of what the picture needs of its creature's instance. A software driver runs its
+/// whole vertex pipeline once per instance of an instanced draw, which costs far more than the four
+/// corners of a square, so thousands of far creatures are cheaper as one long list of corners.
 /// </summary>
 internal sealed unsafe class ImpostorBatch : IDisposable
 {
     private const int GlFloat = 0x1406;
-    private const int GlByte = 0x1400;
     private const int GlUnsignedByte = 0x1401;
 
     /// <summary>Squares a draw can hold with 16-bit indices.</summary>
     public const int MaxSquares = QuadIndices.MaxQuads;
 
-    // Corners in the order the square's two triangles use them: (-1,-1), (1,-1), (1,1), (-1,1).
-    private static readonly uint[] CornerCodes = [Code(-127, -127), Code(127, -127), Code(127, 127), Code(-127, 127)];
+    // Corners in the order the square's two triangles use them: lower left, lower right, upper right, upper left.
+    private static readonly uint[] CornerCodes = [0x0000u, 0x00FFu, 0xFFFFu, 0xFF00u];
 
     private readonly uint _vertexArray;
     private readonly uint _indexBuffer;
     private uint _vertexBuffer;
     private int _capacity;
-    private InstanceData[] _corners = new InstanceData[256 * 4];
+    private ImpostorCorner[] _corners = new ImpostorCorner[256 * 4];
 
     public ImpostorBatch()
     {
@@ -48,7 +47,7 @@ internal sealed unsafe class ImpostorBatch : IDisposable
         {
             var part = impostors.Slice(start, Math.Min(MaxSquares, impostors.Length - start));
             int corners = part.Length * 4;
-            if (corners > _corners.Length) _corners = new InstanceData[Math.Max(corners, _corners.Length * 2)];
+            if (corners > _corners.Length) _corners = new ImpostorCorner[Math.Max(corners, _corners.Length * 2)];
             // Whole pictures first, then those crossing to their model, each in the order given, so
             // each kind takes one draw with its own program.
             int whole = Lay(part, whole: true, 0);
@@ -58,8 +57,8 @@ internal sealed unsafe class ImpostorBatch : IDisposable
                 Rlgl.UnloadVertexBuffer(_vertexBuffer);
                 Allocate(Math.Max(part.Length, _capacity * 2));
             }
-            fixed (InstanceData* p = _corners)
-                Rlgl.UpdateVertexBuffer(_vertexBuffer, p, corners * InstanceData.Stride, 0);
+            fixed (ImpostorCorner* p = _corners)
+                Rlgl.UpdateVertexBuffer(_vertexBuffer, p, corners * ImpostorCorner.Stride, 0);
             if (whole > 0)
             {
                 Rlgl.DrawVertexArrayElements(0, whole * 6, null);
@@ -84,32 +83,30 @@ internal sealed unsafe class ImpostorBatch : IDisposable
         {
             ref readonly var one = ref part[i];
             if (one.DrawsWhole != whole) continue;
+            var shared = ImpostorCorner.Of(one);
             for (int c = 0; c < 4; c++)
             {
                 ref var corner = ref _corners[at * 4 + c];
-                corner = one;
-                corner.Corner = CornerCodes[c];
+                corner = shared;
+                corner.Corner |= CornerCodes[c];
             }
             at++;
         }
         return at;
     }
 
-    private static uint Code(int x, int y) => (uint)(byte)(sbyte)x | (uint)(byte)(sbyte)y << 8;
-
     /// <summary>Makes the corner buffer for <paramref name="squares"/> squares and wires it (the vertex array must be bound).</summary>
     private void Allocate(int squares)
     {
         _capacity = squares;
-        _vertexBuffer = Rlgl.LoadVertexBuffer(null, squares * 4 * InstanceData.Stride, true);
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, squares * 4 * ImpostorCorner.Stride, true);
         Rlgl.EnableVertexBufferElement(_indexBuffer);
-        const int stride = InstanceData.Stride;
-        Attribute(LitShader.PositionLocation, 2, GlByte, true, stride, 92);
-        for (int k = 0; k < 4; k++) Attribute(LitShader.InstanceMatrixLocation + k, 4, GlFloat, false, stride, k * 16);
-        Attribute(LitShader.InstanceColourLocation, 4, GlUnsignedByte, true, stride, 64);
-        Attribute(LitShader.InstanceAccentLocation, 4, GlUnsignedByte, true, stride, 68);
-        Attribute(LitShader.InstanceAnimLocation, 4, GlFloat, false, stride, 72);
-        Attribute(LitShader.InstanceExtrasLocation, 4, GlUnsignedByte, true, stride, 88);
+        const int stride = ImpostorCorner.Stride;
+        Attribute(LitShader.PositionLocation, 4, GlUnsignedByte, true, stride, 60);
+        for (int k = 0; k < 3; k++) Attribute(LitShader.InstanceMatrixLocation + k, 4, GlFloat, false, stride, k * 16);
+        Attribute(LitShader.InstanceColourLocation, 4, GlUnsignedByte, true, stride, 48);
+        Attribute(LitShader.InstanceAccentLocation, 4, GlUnsignedByte, true, stride, 52);
+        Attribute(LitShader.InstanceAnimLocation, 1, GlFloat, false, stride, 56);
     }
 
     private static void Attribute(int location, int size, int type, bool normalised, int stride, int offset)

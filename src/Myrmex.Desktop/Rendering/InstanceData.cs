@@ -33,11 +33,8 @@ internal struct InstanceData
     /// </summary>
     public uint Extras;
 
-    /// <summary>
-    /// Unused by instanced draws. Impostors are drawn as one batch of squares with a copy of their
-    /// instance at each corner; there the low two bytes are the corner (x, y as signed bytes, ±127 for ±1).
-    /// </summary>
-    public uint Corner;
+    /// <summary>Unused: keeps the stride a multiple of 16 bytes.</summary>
+    public uint Padding;
 
     /// <summary>Whether the extras draw every pixel: no fade, or one at its end on the finer side.</summary>
     public readonly bool DrawsWhole => (Extras >> 16 & 0xFFu) == 0xFFu && Extras >> 24 >= 0x80u;

@@ -225,14 +225,23 @@ internal sealed class LitShader : IDisposable
     // sphere: the ground under it never cuts into it, and a wall or a larva in front of it still
     // hides it, as they would hide the model. Creatures sharing a floor share that plane; each is
     // pushed back by a sliver of its distance, so where two overlap the nearer one wins.
-    private const string ImpostorVertexSource = Inputs + """
+    private const string ImpostorVertexSource = """
+        #version 330
+        layout(location = 0) in vec4 cornerCode;
+        layout(location = 8) in vec4 axisX;
+        layout(location = 9) in vec4 axisY;
+        layout(location = 10) in vec4 axisZ;
+        layout(location = 12) in vec4 instanceColour;
+        layout(location = 13) in vec4 instanceAccent;
+        layout(location = 14) in float walkPhase;
+        uniform mat4 viewProjection;
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
         uniform vec4 bound;
         uniform vec4 atlasLayout;
-        uniform vec4 cellRects[CELLS];
+        uniform vec4 cellCorners[CELLS * 2];
         noperspective out vec2 atlasUv;
         uniform vec3 lightDirection;
         uniform vec3 fogColour;
@@ -245,10 +254,10 @@ internal sealed class LitShader : IDisposable
         const float Tau = 6.2831853;
         void main()
         {
-            mat3 m = mat3(instanceWorld);
+            mat3 m = mat3(axisX.xyz, axisY.xyz, axisZ.xyz);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             float scale = sqrt(max(s2.x, max(s2.y, s2.z)));
-            vec3 centre = (instanceWorld * vec4(bound.xyz, 1.0)).xyz;
+            vec3 centre = m * bound.xyz + vec3(axisX.w, axisY.w, axisZ.w);
             vec3 toCamera = cameraPosition - centre;
             float distanceToCamera = max(length(toCamera), 1e-4);
             vec3 local = transpose(m) * toCamera;
@@ -257,12 +266,12 @@ internal sealed class LitShader : IDisposable
             int yaws = int(atlasLayout.x), pitches = int(atlasLayout.y), steps = int(atlasLayout.z), columns = int(atlasLayout.w);
             int yawCell = int(floor(yaw / Tau * float(yaws) + 0.5 + float(yaws))) % yaws;
             int pitchCell = clamp(int(floor((pitch - 10.0) / (70.0 / float(pitches - 1)) + 0.5)), 0, pitches - 1);
-            int stepCell = instanceAnim.y > 0.5 ? 1 + int(floor(mod(instanceAnim.x, Tau) / Tau * float(steps - 1) + 0.5)) % (steps - 1) : 0;
+            int stepCell = instanceAccent.a > 0.5 ? 1 + int(floor(mod(walkPhase, Tau) / Tau * float(steps - 1) + 0.5)) % (steps - 1) : 0;
             int cell = (stepCell * pitches + pitchCell) * yaws + yawCell;
             vec2 cellSize = vec2(1.0 / float(columns), 1.0 / ceil(float(yaws * pitches * steps) / float(columns)));
-            // The corner of the part of the picture that has the creature in it.
-            vec4 rect = cellRects[cell];
-            vec2 inCell = mix(rect.xy, rect.zw, vertexPosition.xy * 0.5 + 0.5);
+            // The corner of the outline around the part of the picture that has the creature in it.
+            vec4 side = cellCorners[cell * 2 + int(cornerCode.y > 0.5)];
+            vec2 inCell = cornerCode.x > 0.5 ? side.zw : side.xy;
             atlasUv = (vec2(cell % columns, cell / columns) + inCell) * cellSize;
             vec2 offset = inCell * 2.0 - 1.0;
             float r = bound.w * scale;
@@ -287,7 +296,7 @@ internal sealed class LitShader : IDisposable
             mainColour = vec4(instanceColour.rgb * keep, keep);
             accentColour = instanceAccent.rgb * keep;
             fogAdded = fogColour * fog;
-            fragFade = instanceExtras.zw;
+            fragFade = cornerCode.zw;
             gl_Position = viewProjection * vec4(corner, 1.0);
         }
         """;
@@ -329,7 +338,7 @@ internal sealed class LitShader : IDisposable
     // The impostors' program for pictures that share their pixels with their model while crossing over.
     private LitShader? _fading;
     private readonly int _viewProjection, _lightDirection, _lightColour, _skyAmbient, _groundAmbient, _camera, _fogColour, _fogRange;
-    private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas, _cellRects;
+    private readonly int _cameraRight, _cameraUp, _bound, _atlasLayout, _atlas, _cellCorners;
 
     private LitShader(string vertex, string fragment)
     {
@@ -350,7 +359,7 @@ internal sealed class LitShader : IDisposable
         _bound = Raylib.GetShaderLocation(_shader, "bound");
         _atlasLayout = Raylib.GetShaderLocation(_shader, "atlasLayout");
         _atlas = Raylib.GetShaderLocation(_shader, "atlas");
-        _cellRects = Raylib.GetShaderLocation(_shader, "cellRects");
+        _cellCorners = Raylib.GetShaderLocation(_shader, "cellCorners");
     }
 
     /// <summary>The program for merged model meshes drawn whole (it never leaves a pixel out, so hidden pixels are skipped before shading).</summary>
@@ -432,8 +441,8 @@ internal sealed class LitShader : IDisposable
         Rlgl.EnableTexture(atlas.TextureId);
         int slot = 0;
         if (_atlas >= 0) Rlgl.SetUniform(_atlas, &slot, (int)ShaderUniformDataType.Int, 1);
-        fixed (Vector4* rects = atlas.CellRects)
-            if (_cellRects >= 0) Rlgl.SetUniform(_cellRects, rects, (int)ShaderUniformDataType.Vec4, ImpostorAtlas.Cells);
+        fixed (Vector4* corners = atlas.CellCorners)
+            if (_cellCorners >= 0) Rlgl.SetUniform(_cellCorners, corners, (int)ShaderUniformDataType.Vec4, atlas.CellCorners.Length);
     }
 
     public void End() => Rlgl.DisableShader();

@@ -53,8 +53,9 @@ internal sealed class SceneCollector
     private readonly InstanceList[] _clear;
     private readonly InstanceList[] _fading;
     private readonly InstanceList[] _impostors;
-    private readonly Dictionary<SceneObject, Animator> _animators = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SceneObject, ClipPlayer> _clipPlayers = new(ReferenceEqualityComparer.Instance);
+    private ShapeFacts[] _facts = new ShapeFacts[256];
+    private World? _factsWorld;
+    private int _factsAt;
     private Found[] _found = new Found[256];
     private int _foundCount;
     private readonly OccluderChooser _occluders = new();
@@ -148,6 +149,8 @@ internal sealed class SceneCollector
         public SceneObject Obj;
         public Shape? Shape;
         public ParticleBurst? Burst;
+        public Animator? Animator;
+        public ClipPlayer? Clips;
         public Matrix4x4 World;
         public float MaxScale;
         public bool Animated;
@@ -201,12 +204,29 @@ internal sealed class SceneCollector
         for (int i = 0; i < _impostors.Length; i++) _impostors[i].Sort();
     }
 
+    /// <summary>What a shape's object and parents carry: worked out once, kept while the world's structure holds.</summary>
+    private struct ShapeFacts
+    {
+        public bool Known;
+        public bool First;
+        public Animator? Animator;
+        public ClipPlayer? Clips;
+    }
+
     // The shapes and sprays come from the world's own lists of them: walking every object and
     // looking through each one's components cost milliseconds in a colony whose workers carry a
-    // dozen behaviours and several hidden child objects each.
+    // dozen behaviours and several hidden child objects each. What each shape's object carries is
+    // looked up again only when components or parents have changed somewhere.
     private void Gather(World world)
     {
         var shapes = world.ComponentsOf<Shape>();
+        if (!ReferenceEquals(world, _factsWorld) || world.StructureChanges != _factsAt)
+        {
+            _factsWorld = world;
+            _factsAt = world.StructureChanges;
+            if (_facts.Length < shapes.Count) _facts = new ShapeFacts[Math.Max(shapes.Count, _facts.Length * 2)];
+            Array.Clear(_facts);
+        }
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
@@ -214,11 +234,15 @@ internal sealed class SceneCollector
             var obj = shape.Owner;
             // Most hidden shapes (the food a worker is not carrying) are hidden themselves: that
             // is known before their parents are looked at.
-            if (!obj.ActiveSelf) continue;
+            if (!obj.ActiveSelf || !obj.ActiveInHierarchy) continue;
+            ref var facts = ref _facts[i];
+            if (!facts.Known) Learn(ref facts, shape);
             // An object shows its first shape only.
-            if (!obj.ActiveInHierarchy || !ReferenceEquals(obj.GetComponent<Shape>(), shape)) continue;
+            if (!facts.First) continue;
             ref var found = ref Add(obj);
             found.Shape = shape;
+            found.Animator = facts.Animator;
+            found.Clips = facts.Clips;
             var t = obj.Transform;
             var scale = t.LossyScale;
             found.World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
@@ -233,16 +257,24 @@ internal sealed class SceneCollector
             if (!obj.ActiveInHierarchy || !ReferenceEquals(obj.GetComponent<ParticleBurst>(), burst)) continue;
             Add(obj).Burst = burst;
         }
-        // Few objects carry the animation state; knowing which ones saves looking through the
-        // components of every creature of a crowd.
-        _animators.Clear();
-        _clipPlayers.Clear();
-        var animators = world.ComponentsOf<Animator>();
-        for (int i = 0; i < animators.Count; i++)
-            if (!animators[i].IsDestroyed) _animators.TryAdd(animators[i].Owner, animators[i]);
-        var clips = world.ComponentsOf<ClipPlayer>();
-        for (int i = 0; i < clips.Count; i++)
-            if (!clips[i].IsDestroyed) _clipPlayers.TryAdd(clips[i].Owner, clips[i]);
+    }
+
+    private static void Learn(ref ShapeFacts facts, Shape shape)
+    {
+        var obj = shape.Owner;
+        facts.Known = true;
+        facts.First = ReferenceEquals(obj.GetComponent<Shape>(), shape);
+        // The model may be a child of the object that carries the animation state.
+        var t = obj.Transform;
+        for (int depth = 0; depth < 3 && t != null && (facts.Animator == null || facts.Clips == null); depth++, t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Animator a) facts.Animator ??= a;
+                else if (components[i] is ClipPlayer c) facts.Clips ??= c;
+            }
+        }
     }
 
     private ref Found Add(SceneObject obj)
@@ -286,7 +318,7 @@ internal sealed class SceneCollector
         }
         if (!found.Animated)
         {
-            found.Anim = AnimFor(obj);
+            found.Anim = AnimFor(obj, found.Animator, found.Clips);
             found.Animated = true;
         }
         var anim = found.Anim;
@@ -409,17 +441,8 @@ internal sealed class SceneCollector
     /// The instance's animation state: walk phase, walking, sway time, laying time (negative when
     /// not laying). Phases are reduced in double precision, so they stay smooth however long the session.
     /// </summary>
-    private Vector4 AnimFor(SceneObject obj)
+    private Vector4 AnimFor(SceneObject obj, Animator? animator, ClipPlayer? clips)
     {
-        Animator? animator = null;
-        ClipPlayer? clips = null;
-        // The model may be a child of the object that carries the animation state.
-        var t = obj.Transform;
-        for (int depth = 0; depth < 3 && t != null && (animator == null || clips == null); depth++, t = t.Parent)
-        {
-            if (animator == null && _animators.TryGetValue(t.Owner, out var a)) animator = a;
-            if (clips == null && _clipPlayers.TryGetValue(t.Owner, out var c)) clips = c;
-        }
         double offset = (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023.0 * Math.Tau;
         float walk = animator != null && animator.GetInteger("Walking") == 1 ? 1f : 0f;
         double speed = animator?.Speed ?? 1f;

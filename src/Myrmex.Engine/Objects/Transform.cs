@@ -129,6 +129,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
+        Owner.World.OnStructureChanged();
         Owner.OnHierarchyChanged(wasActive);
     }
 

@@ -49,6 +49,38 @@ public class ComponentIndexTests
     }
 
     [Fact]
+    public void StructureChanges_MovesOnWithAttachDestroyAndParentOnly()
+    {
+        using var world = new World();
+        var obj = world.CreateObject("a");
+        var parent = world.CreateObject("parent");
+        int at = world.StructureChanges;
+        void Moved(bool expected)
+        {
+            Assert.Equal(expected, world.StructureChanges != at);
+            at = world.StructureChanges;
+        }
+
+        var shape = obj.AddComponent<Shape>();
+        Moved(true);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        obj.Transform.LocalPosition = System.Numerics.Vector3.One;
+        world.Step(1f / 60f);
+        Moved(false);
+        obj.Transform.SetParent(parent.Transform);
+        Moved(true);
+        world.Destroy(shape);
+        world.Step(1f / 60f);
+        Moved(true);
+        obj.AddComponent<Marker>();
+        Moved(true);
+        world.Destroy(obj);
+        world.Step(1f / 60f);
+        Moved(true);
+    }
+
+    [Fact]
     public void ComponentsOf_EndsWithItsWorld()
     {
         var world = new World();

@@ -345,7 +345,17 @@ public class SceneCollectorTests
         // The walking state sits on the copy's root, above its model.
         Assert.Equal(1f, Assert.Single(AllOf(collector, ShapeKind.WorkerAnt)).Anim.Y);
 
+        // Walking state given to an ant that was already drawn without it shows from the next frame.
+        copy.GetComponent<Animator>()!.SetInteger("Walking", 0);
+        var plain = Put(world, ShapeKind.Queen, new Vector3(1, -0.3f, 3f));
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(0f, Assert.Single(AllOf(collector, ShapeKind.Queen)).Anim.Y);
+        plain.AddComponent<Animator>().SetInteger("Walking", 1);
+        collector.Collect(world, camera, Screen);
+        Assert.Equal(1f, Assert.Single(AllOf(collector, ShapeKind.Queen)).Anim.Y);
+
         world.Destroy(copy);
+        world.Destroy(plain);
         world.Step(1f / 60f);
         collector.Collect(world, camera, Screen);
         Assert.Equal(0, collector.DrawnObjects);
