@@ -8,7 +8,9 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>
 /// Draws the interface over the world in the order the engine lays it out: rounded panels with a
 /// soft shadow, buttons with a raised, a pressed and a disabled look, sliders, progress bars, the
-/// joystick, icons and text (wrapped to its box, with a faint shadow under light text).
+/// joystick, icons and text (wrapped to its box, with a faint shadow under light text). Elements go
+/// through a stored picture of the whole interface (<see cref="HudLayer"/>), drawn again only where
+/// one changed; cameras' pictures, the notice and the tooltip go straight to the screen.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -409,7 +411,9 @@ internal sealed class UiRenderer : IDisposable
                 TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => r.X + r.Width - width,
                 _ => r.X + (r.Width - width) / 2f,
             };
-            if (_measuring) Grow(new Rectangle(x - 1f, y - 1f, width + 2f, size + 2f + (shadow && light ? shadowOffset : 0f)));
+            // Glyphs' smoothed edges and accents may reach a little past the line's measured box.
+            float m = MathF.Max(2f, size * 0.12f);
+            if (_measuring) Grow(new Rectangle(x - m, y - m, width + 2 * m, size + 2 * m + (shadow && light ? shadowOffset : 0f)));
             else
             {
                 if (shadow && light) _fonts.Draw(line, new Vector2(x, y + shadowOffset), size, shadowColour);
