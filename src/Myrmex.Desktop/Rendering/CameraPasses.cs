@@ -13,6 +13,10 @@ namespace Myrmex.Desktop.Rendering;
 /// the interface's order stay above it. Then the main camera draws over the whole screen, unless a
 /// shown camera hides the main view (its map's cover hides all of it): then the screen is only
 /// cleared to that camera's background, and the other small views under the cover are skipped too.
+/// A small view (a mini map) keeps two pictures: it draws into one every other frame while the
+/// interface shows the other, finished one, which it takes up the frame after. A software driver asked
+/// to draw from a picture still being drawn waits there for everything queued, the main view too; a
+/// mini map a few pixels to an ant cannot show a picture a frame or two old.
 /// </summary>
 internal static class CameraPasses
 {
@@ -24,8 +28,14 @@ internal static class CameraPasses
     {
         public Camera Camera = null!;
         public UiElement? Element;
-        public RenderTexture2D Target;
+        public readonly RenderTexture2D[] Targets = new RenderTexture2D[2];
+        public int Front;
+        public bool SwapPending;
         public bool Drawn;
+        public bool Fresh = true;
+        public long ShownAt = -1;
+
+        public RenderTexture2D Shown => Targets[Front];
     }
 
     /// <summary>Draws every view and clears the screen for the main one; call right after BeginDrawing, before the interface.</summary>
@@ -36,11 +46,17 @@ internal static class CameraPasses
         foreach (var c in Extras)
             if (c.HidesMainView) cover = c;
 
-        foreach (var v in Views) v.Drawn = false;
+        _frame++;
+        foreach (var v in Views)
+        {
+            v.Drawn = false;
+            // Last frame's picture is finished now: the present waited for it.
+            if (v.SwapPending) (v.Front, v.SwapPending) = (v.Front ^ 1, false);
+        }
         // The views of one frame see the same world: the first walks it, the rest reuse the walk.
         bool walked = false;
         foreach (var c in Extras)
-            if (cover == null || c == cover) walked |= DrawInto(renderer, world, c, walked);
+            if (cover == null || c == cover) walked |= DrawInto(renderer, world, c, walked, everyFrame: c == cover);
 
         Raylib.ClearBackground(WorldRenderer.BackgroundOf(cover ?? main));
         if (cover == null) renderer.Draw(world, main, screen, walked);
@@ -53,7 +69,7 @@ internal static class CameraPasses
         {
             if (v.Drawn && v.Element == element)
             {
-                picture = v.Target.Texture;
+                picture = v.Shown.Texture;
                 return true;
             }
         }
@@ -91,19 +107,36 @@ internal static class CameraPasses
         return main;
     }
 
+    private static long _frame;
+
+    /// <summary>
+    /// Whether a small view draws this frame, and whether what it draws shows at once: a view that
+    /// is new, has a new size or was off screen the frame before draws and shows now (its other
+    /// picture is stale or empty); otherwise it draws every other frame, shown from the next.
+    /// </summary>
+    public static (bool Draw, bool ShowNow) Schedule(long frame, long shownAt, bool fresh) =>
+        fresh || shownAt != frame - 1 ? (true, true) : (frame % 2 == 0, false);
+
     /// <summary>Draws <paramref name="camera"/>'s picture; returns whether it drew (and so walked the world).</summary>
-    private static bool DrawInto(WorldRenderer renderer, World world, Camera camera, bool walked)
+    private static bool DrawInto(WorldRenderer renderer, World world, Camera camera, bool walked, bool everyFrame)
     {
         var size = camera.ScreenRect.Size;
         int w = (int)MathF.Round(size.X), h = (int)MathF.Round(size.Y);
         if (w < 1 || h < 1) return false;
         var view = ViewOf(camera, w, h);
-        Raylib.BeginTextureMode(view.Target);
+        var (draw, showNow) = everyFrame ? (true, true) : Schedule(_frame, view.ShownAt, view.Fresh);
+        view.ShownAt = _frame;
+        view.Element = camera.Frame;
+        view.Drawn = true;
+        if (!draw) return false;
+        view.Fresh = false;
+        int back = view.Front ^ 1;
+        if (showNow) view.Front = back;
+        else view.SwapPending = true;
+        Raylib.BeginTextureMode(view.Targets[back]);
         Raylib.ClearBackground(WorldRenderer.BackgroundOf(camera));
         renderer.Draw(world, camera, new Vector2(w, h), walked);
         Raylib.EndTextureMode();
-        view.Element = camera.Frame;
-        view.Drawn = true;
         return true;
     }
 
@@ -118,22 +151,28 @@ internal static class CameraPasses
             view = new View { Camera = camera };
             Views.Add(view);
         }
-        else if (view.Target.Texture.Width == w && view.Target.Texture.Height == h)
+        else if (view.Shown.Texture.Width == w && view.Shown.Texture.Height == h)
         {
             return view;
         }
         else
         {
-            Raylib.UnloadRenderTexture(view.Target);
+            Unload(view);
         }
-        view.Target = Raylib.LoadRenderTexture(w, h);
+        for (int i = 0; i < view.Targets.Length; i++) view.Targets[i] = Raylib.LoadRenderTexture(w, h);
+        (view.Fresh, view.SwapPending) = (true, false);
         return view;
     }
 
     /// <summary>Frees every picture; call before the window closes.</summary>
     public static void Release()
     {
-        foreach (var v in Views) Raylib.UnloadRenderTexture(v.Target);
+        foreach (var v in Views) Unload(v);
         Views.Clear();
+    }
+
+    private static void Unload(View view)
+    {
+        for (int i = 0; i < view.Targets.Length; i++) Raylib.UnloadRenderTexture(view.Targets[i]);
     }
 }
