@@ -32,7 +32,7 @@ internal static class CameraPasses
         public int Front;
         public bool SwapPending;
         public bool Drawn;
-        public bool Fresh = true;
+        // The frame it was last on screen; -1 while its pictures are new and empty.
         public long ShownAt = -1;
 
         public RenderTexture2D Shown => Targets[Front];
@@ -111,11 +111,11 @@ internal static class CameraPasses
 
     /// <summary>
     /// Whether a small view draws this frame, and whether what it draws shows at once: a view that
-    /// is new, has a new size or was off screen the frame before draws and shows now (its other
-    /// picture is stale or empty); otherwise it draws every other frame, shown from the next.
+    /// was not on screen the frame before (new, resized or reopened: its other picture is empty or
+    /// stale) draws and shows now; otherwise it draws every other frame, shown from the next.
     /// </summary>
-    public static (bool Draw, bool ShowNow) Schedule(long frame, long shownAt, bool fresh) =>
-        fresh || shownAt != frame - 1 ? (true, true) : (frame % 2 == 0, false);
+    public static (bool Draw, bool ShowNow) Schedule(long frame, long shownAt) =>
+        shownAt != frame - 1 ? (true, true) : (frame % 2 == 0, false);
 
     /// <summary>Draws <paramref name="camera"/>'s picture; returns whether it drew (and so walked the world).</summary>
     private static bool DrawInto(WorldRenderer renderer, World world, Camera camera, bool walked, bool everyFrame)
@@ -124,12 +124,11 @@ internal static class CameraPasses
         int w = (int)MathF.Round(size.X), h = (int)MathF.Round(size.Y);
         if (w < 1 || h < 1) return false;
         var view = ViewOf(camera, w, h);
-        var (draw, showNow) = everyFrame ? (true, true) : Schedule(_frame, view.ShownAt, view.Fresh);
+        var (draw, showNow) = everyFrame ? (true, true) : Schedule(_frame, view.ShownAt);
         view.ShownAt = _frame;
         view.Element = camera.Frame;
         view.Drawn = true;
         if (!draw) return false;
-        view.Fresh = false;
         int back = view.Front ^ 1;
         if (showNow) view.Front = back;
         else view.SwapPending = true;
@@ -160,7 +159,7 @@ internal static class CameraPasses
             Unload(view);
         }
         for (int i = 0; i < view.Targets.Length; i++) view.Targets[i] = Raylib.LoadRenderTexture(w, h);
-        (view.Fresh, view.SwapPending) = (true, false);
+        (view.ShownAt, view.SwapPending) = (-1, false);
         return view;
     }
 

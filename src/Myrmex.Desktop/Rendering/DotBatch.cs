@@ -61,10 +61,9 @@ internal sealed unsafe class DotBatch : IDisposable
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the dot shader did not compile (see the log above)");
         _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
-        var indices = QuadIndices.Build();
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
-        fixed (ushort* i = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+        _indexBuffer = QuadIndices.Load();
         Allocate(256);
         Rlgl.DisableVertexArray();
     }

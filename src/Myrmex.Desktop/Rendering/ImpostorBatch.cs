@@ -27,10 +27,9 @@ internal sealed unsafe class ImpostorBatch : IDisposable
 
     public ImpostorBatch()
     {
-        var indices = QuadIndices.Build();
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
-        fixed (ushort* i = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+        _indexBuffer = QuadIndices.Load();
         Allocate(256);
         Rlgl.DisableVertexArray();
     }

@@ -1,5 +1,6 @@
 using Myrmex.Engine.Objects;
 using Myrmex.Engine.Ui;
+using Myrmex.Game.Foraging;
 using Myrmex.Game.State;
 
 namespace Myrmex.Game.Colony;
@@ -14,9 +15,6 @@ public sealed class AlmondStoreCard : Behaviour
     /// <summary>What the panel says once the store is open.</summary>
     public const string OpenText = "The store is open:\nyour ants can gather almonds.";
 
-    /// <summary>The price the panel says before.</summary>
-    public const string PriceText = "Open it for 25 mushrooms and 25 sugar\nto gather almonds.";
-
     /// <summary>The line that says the price, or that the store is open.</summary>
     public UiLabel? Price;
 
@@ -27,7 +25,7 @@ public sealed class AlmondStoreCard : Behaviour
     protected override void OnEnable()
     {
         bool open = TotalCountLoads.AlmondStoreOpen == 1;
-        if (Price != null) Price.Text = open ? OpenText : PriceText;
+        if (Price != null) Price.Text = open ? OpenText : AlmondStore.PriceText;
         Buy?.Owner.SetActive(!open);
     }
 }

@@ -159,7 +159,7 @@ public static class WorkforceRig
         card.Close.OnClick(panels.crossalmond);
         card.Body.Icon("almondStore icon", "almond", HudKit.Top, new Vector2(0f, 36f), 120f);
         card.Body.Label("almondStore title", "Almond store", HudKit.Top, new Vector2(0f, 170f), new Vector2(820f, 64f), 50f, TextAlign.Centre);
-        var price = card.Body.Label("almondStore price", AlmondStoreCard.PriceText, HudKit.Top, new Vector2(0f, 250f),
+        var price = card.Body.Label("almondStore price", AlmondStore.PriceText, HudKit.Top, new Vector2(0f, 250f),
             new Vector2(820f, 100f), 34f, TextAlign.Centre);
         card.Owner.AddComponent(new AlmondStoreCard { Price = price, Buy = buy });
         if (buy != null)

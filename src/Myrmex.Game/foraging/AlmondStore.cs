@@ -23,6 +23,9 @@ public sealed class AlmondStore : Behaviour
     /// <summary>Sugar the store costs.</summary>
     public const int SugarPrice = 25;
 
+    /// <summary>What the store's offer says it costs.</summary>
+    public static readonly string PriceText = $"Open it for {MushroomPrice} mushrooms and {SugarPrice} sugar\nto gather almonds.";
+
     /// <summary>How long the not-enough-food warning stays, in game seconds.</summary>
     public const float WarningSeconds = 1.8f;
 

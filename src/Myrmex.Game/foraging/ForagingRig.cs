@@ -281,7 +281,7 @@ public static class ForagingRig
         var onPanel = ui.On(buyPanel);
         onPanel.Icon("AlmondStoreIcon", "almond", HudKit.Top, new(0, 30), 110);
         onPanel.Label("AlmondStoreTitle", "Almond store", HudKit.Top, new(0, 150), new(760, 60), 48, TextAlign.Centre);
-        onPanel.Label("AlmondStorePrice", "Open it for 25 mushrooms and 25 sugar\nto gather almonds.", HudKit.Top, new(0, 215), new(760, 90), 34, TextAlign.Centre);
+        onPanel.Label("AlmondStorePrice", AlmondStore.PriceText, HudKit.Top, new(0, 215), new(760, 90), 34, TextAlign.Centre);
         var buy = onPanel.Button(ForagingNames.BuyAlmondStore, "Open the store", HudKit.Bottom, new(0, -30), new(420, 96), icon: "almond", colour: GatherColour);
         buyPanel.SetActive(false);
         // Inside the dressing, so the offer goes with the closed store once it is bought.

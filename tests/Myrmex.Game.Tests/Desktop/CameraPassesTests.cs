@@ -6,14 +6,14 @@ namespace Myrmex.Game.Tests.Desktop;
 public sealed class CameraPassesTests
 {
     [Theory]
-    // A new or resized view has no finished picture to show yet: it draws and shows now.
-    [InlineData(7, -1, true, true, true)]
-    [InlineData(7, 6, true, true, true)]
+    // A new or resized view (its pictures just made) has no finished picture to show yet: it draws and shows now.
+    [InlineData(7, -1, true, true)]
+    [InlineData(8, -1, true, true)]
     // Off screen the frame before (a map closed and opened again): its pictures are stale.
-    [InlineData(9, 4, false, true, true)]
+    [InlineData(9, 4, true, true)]
     // On screen frame after frame: every other frame it draws, shown from the next.
-    [InlineData(8, 7, false, true, false)]
-    [InlineData(9, 8, false, false, false)]
-    public void Schedule_DrawsEveryOtherFrame_ButNeverShowsAStalePicture(long frame, long shownAt, bool fresh, bool draw, bool showNow) =>
-        Assert.Equal((draw, showNow), CameraPasses.Schedule(frame, shownAt, fresh));
+    [InlineData(8, 7, true, false)]
+    [InlineData(9, 8, false, false)]
+    public void Schedule_DrawsEveryOtherFrame_ButNeverShowsAStalePicture(long frame, long shownAt, bool draw, bool showNow) =>
+        Assert.Equal((draw, showNow), CameraPasses.Schedule(frame, shownAt));
 }
